@@ -1,0 +1,45 @@
+namespace Vantorel.Engine.Audio;
+
+/// <summary>A loaded sound; the backend owns its samples.</summary>
+public interface IAudioClip
+{
+    string Name { get; }
+    float LengthSeconds { get; }
+}
+
+/// <summary>One playing voice (music or a long effect) whose volume can change while it plays.</summary>
+public interface IAudioVoice
+{
+    float Volume { get; set; }
+    bool IsPlaying { get; }
+    void Stop();
+}
+
+/// <summary>The sound device. Without one the backend still answers, silently.</summary>
+public interface IAudioBackend
+{
+    bool HasDevice { get; }
+    /// <summary>Loads a clip by resource name (for example "Sounds/SFX/Button"); null when there is none.</summary>
+    IAudioClip? Load(string name);
+    void PlayOneShot(IAudioClip clip, float volume);
+    IAudioVoice Play(IAudioClip clip, float volume, bool loop);
+    /// <summary>Called once per frame, so streamed music keeps flowing.</summary>
+    void Update();
+}
+
+/// <summary>No device: every call succeeds and nothing is heard.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public bool HasDevice => false;
+    public IAudioClip? Load(string name) => null;
+    public void PlayOneShot(IAudioClip clip, float volume) { }
+    public IAudioVoice Play(IAudioClip clip, float volume, bool loop) => new SilentVoice { Volume = volume };
+    public void Update() { }
+
+    private sealed class SilentVoice : IAudioVoice
+    {
+        public float Volume { get; set; }
+        public bool IsPlaying => false;
+        public void Stop() { }
+    }
+}

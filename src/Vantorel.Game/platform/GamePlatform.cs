@@ -1,0 +1,19 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Resources;
+
+namespace Vantorel.Game.Platform;
+
+/// <summary>Everything the game reaches outside itself; the desktop fills it with real parts, tests with in-memory ones.</summary>
+public sealed class GamePlatform
+{
+    public required IKeyValueStore Store { get; init; }
+    /// <summary>The app's persistent data folder (downloaded levels, caches, logs).</summary>
+    public required string PersistentDataPath { get; init; }
+    public required IResourceProvider Resources { get; init; }
+    public IClock Clock { get; init; } = new SystemClock();
+    public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
+
+    /// <summary>The platform in use; set once when the game is installed into the engine.</summary>
+    public static GamePlatform Current { get; set; } = null!;
+}
