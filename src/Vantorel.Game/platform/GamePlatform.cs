@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Resources;
+using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Platform;
 
@@ -13,6 +14,8 @@ public sealed class GamePlatform
     public required IResourceProvider Resources { get; init; }
     public IClock Clock { get; init; } = new SystemClock();
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
+    /// <summary>Addresses and ids of this deployment, read from the host's settings file.</summary>
+    public DeploymentSettings Settings { get; init; } = new();
 
     /// <summary>The platform in use; set once when the game is installed into the engine.</summary>
     public static GamePlatform Current { get; set; } = null!;

@@ -1,0 +1,29 @@
+namespace Vantorel.Game.PlayerData;
+
+/// <summary>
+/// Addresses and ids that differ between deployments. The host fills them from its settings file;
+/// the game only reads them through <see cref="Define"/>.
+/// </summary>
+public sealed class DeploymentSettings
+{
+    public const int AchievementCount = 20;
+
+    public string ServerUrl { get; init; } = "";
+    public string PromoUrl { get; init; } = "";
+    public string SupportEmail { get; init; } = "";
+    public string ReviewUrl { get; init; } = "";
+    public string MoreGameUrl { get; init; } = "";
+    public string FBBundleID { get; init; } = "";
+    public string PushApplicationId { get; init; } = "";
+    public string PushProjectNumber { get; init; } = "";
+    public string AdApplicationId { get; init; } = "";
+    public string AdBannerId { get; init; } = "";
+    public string AdInterstitialMainId { get; init; } = "";
+    public string AdInterstitialGameId { get; init; } = "";
+    public string AdInterstitialBackId { get; init; } = "";
+    public string AdRewardVideoId { get; init; } = "";
+    public string AdNativeId { get; init; } = "";
+    public string LeaderboardLevelId { get; init; } = "";
+    /// <summary>One id per hundred levels: entry 0 for level 100, entry 19 for level 2000.</summary>
+    public IReadOnlyList<string> AchievementLevelIds { get; init; } = [];
+}

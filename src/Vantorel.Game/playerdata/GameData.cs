@@ -1,0 +1,19 @@
+using Vantorel.Game.Gameplay;
+
+namespace Vantorel.Game.PlayerData;
+
+/// <summary>The player's record (see the store properties) and the run state that the scenes hand to each other.</summary>
+public sealed partial class GameData
+{
+    public float screenRate = 1f;
+    public SceneName currentScene = SceneName.Splash;
+    public GameMode gameMode = GameMode.Cross;
+    public int currentLevel = 1;
+    public PlayProgressModel? playData;
+    public List<string> showingExtra = [];
+    public float boardScale = 1f;
+    public bool isDailyMissionOn;
+    public bool isTitleAdsShown;
+    /// <summary>The wheel tiles of the current drag, in the order they were touched.</summary>
+    public List<LetterBlock> selectedLetters = [];
+}
