@@ -1,0 +1,10 @@
+namespace Vantorel.Game.Levels;
+
+/// <summary>One Classic level: the wheel's letters, the candidate words and which of them the player must find.</summary>
+public sealed class ClassicLevelModel
+{
+    public string major = "";
+    public List<string> words = [];
+    /// <summary>Indices into <see cref="words"/>; shown in the order of <see cref="words"/>, a repeated index counts once.</summary>
+    public List<int> answers = [];
+}
