@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Vantorel.Desktop.Cli;
+
+/// <summary>Parses the game's flags. A bad flag gives an error text, never an exception.</summary>
+public static class CommandLine
+{
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 16384;
+
+    public const string Usage = """
+        Usage: Vantorel.Desktop [flags]
+          --data-dir DIR      folder for the player's files (default: the user's data folder)
+          --size WxH          window size in pixels (default 540x960)
+          --scene NAME        scene to open first (Splash, Title, Main, Game)
+          --mode MODE         Classic or Cross
+          --level N           level to play, 1 or more
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as PNG
+          --log-layout        log the wheel's tile positions
+          --help              show this text
+        """;
+
+    public readonly record struct Result(LaunchOptions? Options, string? Error);
+
+    public static Result Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            if (!seen.Add(flag)) return Fail($"{flag} is given more than once.");
+            if (flag is "--help" or "-h") { options = options with { ShowHelp = true }; continue; }
+            if (flag == "--log-layout") { options = options with { LogLayout = true }; continue; }
+            if (!TakesValue(flag)) return Fail($"Unknown flag '{flag}'.");
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return Fail($"{flag} needs a value.");
+            var value = args[++i];
+            var error = Apply(ref options, flag, value);
+            if (error != null) return Fail(error);
+        }
+        return new Result(options, null);
+    }
+
+    private static bool TakesValue(string flag) =>
+        flag is "--data-dir" or "--size" or "--scene" or "--mode" or "--level" or "--frames" or "--screenshot";
+
+    private static string? Apply(ref LaunchOptions options, string flag, string value)
+    {
+        switch (flag)
+        {
+            case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder.";
+                options = options with { DataDir = Path.GetFullPath(value) };
+                return null;
+            case "--size":
+                if (!TryParseSize(value, out var width, out var height))
+                    return $"--size wants WxH with each side from {MinWindowSide} to {MaxWindowSide} pixels, as 540x960; got '{value}'.";
+                options = options with { Width = width, Height = height };
+                return null;
+            case "--scene":
+                if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name.";
+                options = options with { Scene = value };
+                return null;
+            case "--mode":
+                if (value is not ("Classic" or "Cross")) return $"--mode wants Classic or Cross; got '{value}'.";
+                options = options with { Mode = value };
+                return null;
+            case "--level":
+                if (!TryParsePositive(value, out var level)) return $"--level wants a whole number of 1 or more; got '{value}'.";
+                options = options with { Level = level };
+                return null;
+            case "--frames":
+                if (!TryParsePositive(value, out var frames)) return $"--frames wants a whole number of 1 or more; got '{value}'.";
+                options = options with { Frames = frames };
+                return null;
+            default:
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot wants a file ending in .png; got '{value}'.";
+                options = options with { Screenshot = Path.GetFullPath(value) };
+                return null;
+        }
+    }
+
+    private static bool TryParsePositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide
+            && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    private static Result Fail(string message) => new(null, message);
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantorel.Desktop.Text;
+using Vantorel.Engine;
+using Vantorel.Engine.Drawing;
+
+namespace Vantorel.Desktop.Rendering;
+
+/// <summary>
+/// Textures of the game's pictures, cached by picture object: layered pictures are baked once per window scale
+/// into a premultiplied render texture, file pictures are read once.
+/// </summary>
+internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, TextRenderer text)
+{
+    private const int MaxSide = 4096;
+
+    public readonly record struct Entry(Texture2D Texture, float Scale, bool FlipY, RenderTexture2D? Target);
+
+    private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Sprite> failed = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The scale pictures are baked at: the window's, in quarter steps, so they stay crisp when the window grows.</summary>
+    public static float BakeScale(float viewportScale) => Math.Clamp(MathF.Ceiling(viewportScale * 4 - 0.01f) / 4, 0.5f, 4f);
+
+    /// <summary>Makes the texture ready; must run outside the frame's drawing, as baking switches render targets.</summary>
+    public void Prepare(Sprite sprite, float bakeScale)
+    {
+        if (failed.Contains(sprite)) return;
+        if (entries.TryGetValue(sprite, out var entry))
+        {
+            if (entry.Target == null || entry.Scale == bakeScale) return;
+            Raylib.UnloadRenderTexture(entry.Target.Value);
+            entries.Remove(sprite);
+        }
+        var made = sprite.FilePath != null ? LoadFile(sprite) : Bake(sprite, bakeScale);
+        if (made is { } ok) entries[sprite] = ok;
+        else failed.Add(sprite);
+    }
+
+    public bool TryGet(Sprite sprite, out Entry entry) => entries.TryGetValue(sprite, out entry);
+
+    public void UnloadAll()
+    {
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Target is { } target) Raylib.UnloadRenderTexture(target);
+            else Raylib.UnloadTexture(entry.Texture);
+        }
+        entries.Clear();
+    }
+
+    private static Entry? LoadFile(Sprite sprite)
+    {
+        var image = Raylib.LoadImage(sprite.FilePath!);
+        unsafe
+        {
+            if (image.Data == null)
+            {
+                Log.Error($"Picture '{sprite.Name}' could not be read from {sprite.FilePath}");
+                return null;
+            }
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Entry(texture, sprite.Width > 0 ? texture.Width / (float)sprite.Width : 1f, false, null);
+    }
+
+    private Entry? Bake(Sprite sprite, float scale)
+    {
+        var width = (int)MathF.Ceiling(sprite.Width * scale);
+        var height = (int)MathF.Ceiling(sprite.Height * scale);
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        {
+            Log.Error($"Picture '{sprite.Name}' has an unusable size {sprite.Width}x{sprite.Height}");
+            return null;
+        }
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var m = Matrix3x2.CreateScale(scale);
+        foreach (var layer in sprite.Layers) DrawLayer(layer, m);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return new Entry(target.Texture, scale, true, target);
+    }
+
+    /// <summary>Layers are in picture pixels, origin top-left, y down: the render target's own orientation.</summary>
+    private void DrawLayer(in SpriteLayer layer, in Matrix3x2 m)
+    {
+        var color = Rgba.From(layer.Color);
+        switch (layer.Kind)
+        {
+            case SpriteLayerKind.RoundedRect:
+                shapes.FillRoundedRect(layer.Rect, layer.Param, m, color);
+                break;
+            case SpriteLayerKind.Ellipse:
+                shapes.FillEllipse(layer.Rect, m, color);
+                break;
+            case SpriteLayerKind.Ring:
+                shapes.FillRing(layer.Rect, layer.Param, m, color);
+                break;
+            case SpriteLayerKind.Text when !string.IsNullOrEmpty(layer.Text):
+                var face = fonts.Resolve(layer.Font);
+                var width = face.Width(layer.Text, layer.FontSize);
+                var box = (face.Metrics.Ascender - face.Metrics.Descender) * face.UnitScale(layer.FontSize);
+                var centre = layer.Rect.Center;
+                var origin = Matrix3x2.CreateTranslation(centre.X - width / 2, centre.Y - box / 2) * m;
+                text.DrawRun(face, layer.Text, layer.FontSize, origin, color);
+                break;
+        }
+    }
+}

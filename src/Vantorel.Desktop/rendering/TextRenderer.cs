@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vantorel.Desktop.Text;
+
+namespace Vantorel.Desktop.Rendering;
+
+/// <summary>
+/// Draws runs of text as glyph quads. Glyphs come from atlases rasterised near the pixel size they appear at,
+/// so text stays crisp at every window size; pen positions use the font's exact advances, as the measurer does.
+/// </summary>
+internal sealed class TextRenderer
+{
+    private const int MinBucket = 6;
+    private const int MaxBucket = 320;
+    private static readonly int[] PrintableAscii = Enumerable.Range(32, 95).ToArray();
+
+    private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> atlases = [];
+    private readonly List<GlyphAtlas> retired = [];
+    private readonly List<int> wanted = [];
+
+    /// <summary>
+    /// The rasteriser sizes fonts by ascent minus descent, not by the em: the atlas size that draws an em of
+    /// <paramref name="emPixels"/>, rounded to a coarser step as sizes grow so animations reuse atlases.
+    /// </summary>
+    public static int Bucket(FontFace face, float emPixels)
+    {
+        var size = emPixels * (face.Metrics.Ascender - face.Metrics.Descender) / face.Metrics.UnitsPerEm;
+        var n = (int)MathF.Ceiling(size - 0.01f);
+        if (n > 96) n = (n + 7) / 8 * 8;
+        else if (n > 40) n = (n + 3) / 4 * 4;
+        return Math.Clamp(n, MinBucket, MaxBucket);
+    }
+
+    /// <summary>
+    /// Draws one line. Text space: origin at the line's top-left, x right, y down, in the same units as fontSize;
+    /// <paramref name="textToTarget"/> maps it to target pixels.
+    /// </summary>
+    public void DrawRun(FontFace face, ReadOnlySpan<char> text, float fontSize, in Matrix3x2 textToTarget, Rgba color)
+    {
+        if (text.IsEmpty || fontSize <= 0 || color.A == 0) return;
+        var emPixels = fontSize * ShapeGeometry.PixelScale(textToTarget);
+        if (emPixels < 0.5f) return;
+        var atlas = Atlas(face, Bucket(face, emPixels), text);
+        var metrics = face.Metrics;
+        var ascentUnits = metrics.Ascender;
+        var atlasPerFontUnit = (float)atlas.PixelSize / (metrics.Ascender - metrics.Descender);
+        var k = fontSize / metrics.UnitsPerEm / atlasPerFontUnit;
+        var rasterBaseline = MathF.Floor(ascentUnits * atlasPerFontUnit);
+        var baseline = ascentUnits * face.UnitScale(fontSize);
+        var texture = atlas.Texture;
+        float texW = texture.Width, texH = texture.Height;
+        const float p = GlyphAtlas.Padding;
+
+        QuadBatch.Begin(texture.Id, text.Length);
+        var pen = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp != ' ' && atlas.TryGet(cp, out var g) && g.Source.Width > 0)
+            {
+                var x0 = pen + (g.OffsetX - p) * k;
+                var y0 = baseline + (g.OffsetY - rasterBaseline - p) * k;
+                var x1 = x0 + (g.Source.Width + 2 * p) * k;
+                var y1 = y0 + (g.Source.Height + 2 * p) * k;
+                var u0 = (g.Source.X - p) / texW;
+                var v0 = (g.Source.Y - p) / texH;
+                var u1 = (g.Source.X + g.Source.Width + p) / texW;
+                var v1 = (g.Source.Y + g.Source.Height + p) / texH;
+                QuadBatch.Vertex(Vector2.Transform(new Vector2(x0, y0), textToTarget), new Vector2(u0, v0), color);
+                QuadBatch.Vertex(Vector2.Transform(new Vector2(x0, y1), textToTarget), new Vector2(u0, v1), color);
+                QuadBatch.Vertex(Vector2.Transform(new Vector2(x1, y1), textToTarget), new Vector2(u1, v1), color);
+                QuadBatch.Vertex(Vector2.Transform(new Vector2(x1, y0), textToTarget), new Vector2(u1, v0), color);
+            }
+            pen += metrics.Advance(cp) * face.UnitScale(fontSize);
+        }
+        QuadBatch.End();
+    }
+
+    /// <summary>Unloads atlases replaced during the frame, once the frame's batch no longer uses them.</summary>
+    public void EndFrame()
+    {
+        foreach (var atlas in retired) atlas.Unload();
+        retired.Clear();
+    }
+
+    public void UnloadAll()
+    {
+        EndFrame();
+        foreach (var atlas in atlases.Values) atlas.Unload();
+        atlases.Clear();
+    }
+
+    private GlyphAtlas Atlas(FontFace face, int size, ReadOnlySpan<char> text)
+    {
+        if (atlases.TryGetValue((face, size), out var atlas) && atlas.Covers(text)) return atlas;
+        wanted.Clear();
+        wanted.AddRange(atlas?.Codepoints ?? PrintableAscii);
+        foreach (var rune in text.EnumerateRunes()) wanted.Add(rune.Value);
+        if (atlas != null) retired.Add(atlas);
+        atlas = GlyphAtlas.Build(face, size, wanted);
+        atlases[(face, size)] = atlas;
+        return atlas;
+    }
+}
