@@ -1,1 +1,3 @@
-return 0;
+using Vantorel.LevelTools.Cli;
+
+return ToolCommandLine.Build().Parse(args).Invoke();

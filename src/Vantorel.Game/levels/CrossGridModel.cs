@@ -1,22 +1,37 @@
 namespace Vantorel.Game.Levels;
 
 /// <summary>
-/// Letters on the 12 × 10 Cross grid and which way the words through each cell run. The placement test
-/// (<see cref="TestPlacement"/>) is the one the Cross editor applies to a dropped word.
+/// Letters on a grid (the 12 × 10 Cross grid unless told otherwise) and which way the words through each cell run.
+/// The placement test (<see cref="TestPlacement"/>) is the one the Cross editor applies to a dropped word. Cells are
+/// numbered row × <see cref="Columns"/> + column, as on the Cross grid.
 /// </summary>
 public sealed class CrossGridModel
 {
     private const byte HorizontalWord = 1;
     private const byte VerticalWord = 2;
 
-    private readonly char[] letters = new char[CrossGrid.CellCount];
-    private readonly byte[] directions = new byte[CrossGrid.CellCount];
+    private readonly char[] letters;
+    private readonly byte[] directions;
+
+    public CrossGridModel(int columns = CrossGrid.Columns, int rows = CrossGrid.Rows)
+    {
+        Columns = columns;
+        Rows = rows;
+        letters = new char[columns * rows];
+        directions = new byte[columns * rows];
+    }
+
+    public int Columns { get; }
+
+    public int Rows { get; }
 
     public int PlacedWordCount { get; private set; }
 
+    public bool IsInside(int row, int column) => row >= 0 && row < Rows && column >= 0 && column < Columns;
+
     public CrossGridModel Clone()
     {
-        var copy = new CrossGridModel { PlacedWordCount = PlacedWordCount };
+        var copy = new CrossGridModel(Columns, Rows) { PlacedWordCount = PlacedWordCount };
         letters.CopyTo(copy.letters, 0);
         directions.CopyTo(copy.directions, 0);
         return copy;
@@ -45,17 +60,17 @@ public sealed class CrossGridModel
         {
             var r = horizontal ? row : row + a;
             var col = horizontal ? column + a : column;
-            if (!CrossGrid.IsInside(r, col)) continue;
-            var c = CrossGrid.Cell(r, col);
+            if (!IsInside(r, col)) continue;
+            var c = r * Columns + col;
 
             if (a == 0)
             {
-                if (horizontal ? col > 0 && HasLetter(c - 1) : c - CrossGrid.Columns >= 0 && HasLetter(c - CrossGrid.Columns))
+                if (horizontal ? col > 0 && HasLetter(c - 1) : c - Columns >= 0 && HasLetter(c - Columns))
                     return PlacementVerdict.RunsOnAtStart;
             }
             else if (a == n - 1)
             {
-                if (horizontal ? col < CrossGrid.Columns - 1 && HasLetter(c + 1) : c + CrossGrid.Columns < CrossGrid.CellCount && HasLetter(c + CrossGrid.Columns))
+                if (horizontal ? col < Columns - 1 && HasLetter(c + 1) : c + Columns < letters.Length && HasLetter(c + Columns))
                     return PlacementVerdict.RunsOnAtEnd;
             }
 
@@ -65,8 +80,8 @@ public sealed class CrossGridModel
                 if (letters[c] != word[a]) return PlacementVerdict.LetterMismatch;
             }
             else if (horizontal
-                ? (c - CrossGrid.Columns >= 0 && HasLetter(c - CrossGrid.Columns)) || (c + CrossGrid.Columns < CrossGrid.CellCount && HasLetter(c + CrossGrid.Columns))
-                : (col > 0 && HasLetter(c - 1)) || (col < CrossGrid.Columns - 1 && HasLetter(c + 1)))
+                ? (c - Columns >= 0 && HasLetter(c - Columns)) || (c + Columns < letters.Length && HasLetter(c + Columns))
+                : (col > 0 && HasLetter(c - 1)) || (col < Columns - 1 && HasLetter(c + 1)))
             {
                 return PlacementVerdict.SideNeighbour;
             }
@@ -80,7 +95,7 @@ public sealed class CrossGridModel
         {
             for (var a = 0; a < n; a++)
             {
-                var cell = horizontal ? CrossGrid.Cell(row, column + a) : CrossGrid.Cell(row + a, column);
+                var cell = horizontal ? row * Columns + column + a : (row + a) * Columns + column;
                 if (IsCoveredBy(cell, horizontal)) return PlacementVerdict.InsideWordSameDirection;
             }
         }
@@ -93,7 +108,7 @@ public sealed class CrossGridModel
         var flag = horizontal ? HorizontalWord : VerticalWord;
         for (var a = 0; a < word.Length; a++)
         {
-            var cell = horizontal ? CrossGrid.Cell(row, column + a) : CrossGrid.Cell(row + a, column);
+            var cell = horizontal ? row * Columns + column + a : (row + a) * Columns + column;
             letters[cell] = word[a];
             directions[cell] |= flag;
         }

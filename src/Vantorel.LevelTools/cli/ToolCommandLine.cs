@@ -1,0 +1,113 @@
+using System.CommandLine;
+using Vantorel.Engine;
+using Vantorel.Game.Levels;
+using Vantorel.LevelTools.Pipeline;
+
+namespace Vantorel.LevelTools.Cli;
+
+/// <summary>The command line: one command per tool, each working on the asset folder given by --assets.</summary>
+public static class ToolCommandLine
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+
+    private static readonly Option<DirectoryInfo> Assets = new("--assets")
+    {
+        Description = "The asset folder (holding WordData and Resources); default: the repository's assets/",
+        Recursive = true,
+        DefaultValueFactory = _ => new DirectoryInfo(RepositoryPaths.DefaultAssets()),
+    };
+
+    private static readonly Option<DirectoryInfo> WordLists = new("--wordlists")
+    {
+        Description = "The node_modules folder holding the restored word lists; default: the one the LevelTools build restores",
+        Recursive = true,
+        DefaultValueFactory = _ => new DirectoryInfo(RepositoryPaths.DefaultWordLists()),
+    };
+
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed of every random choice, so that a run repeats itself (word list and layouts default to " + ToolContext.DefaultSeed + ")",
+        Recursive = true,
+    };
+
+    private static readonly Option<bool> Quiet = new("--quiet")
+    {
+        Description = "Leave out information-level log lines",
+        Recursive = true,
+    };
+
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("Vantorel level-building tools: word lists, level files, Cross layouts and their validation");
+        root.Options.Add(Assets);
+        root.Options.Add(WordLists);
+        root.Options.Add(Seed);
+        root.Options.Add(Quiet);
+
+        AddLevelTool(root, "GenerateClassicLevels", "Word list → Classic level files", t => t.GenerateClassicLevels);
+        AddLevelTool(root, "RemoveExcludeWordClassicLevel", "Removes the excluded words from Classic levels 1 to 2000", t => t.RemoveExcludeWordClassicLevel);
+        AddLevelTool(root, "SortClassicLevels", "Orders Classic levels 1 to 2000 by major length, then word count", t => t.SortClassicLevels);
+        AddLevelTool(root, "MakeClassicLevelAnswers", "Chooses the answers of Classic levels 1 to 2000", t => t.MakeClassicLevelAnswers);
+        AddLevelTool(root, "GenerateCrossLevels", "Word list → Cross level files", t => t.GenerateCrossLevels);
+        AddLevelTool(root, "ShuffleCrossLevels", "Shuffles Cross levels 1 to 2000, then orders them by major length", t => t.ShuffleCrossLevels);
+        AddLevelTool(root, "ConvertExcludeWords", "Exclude list, plain form → JSON form", t => t.ConvertExcludeWords);
+        AddLevelTool(root, "ConvertIncludeWords", "Include list, plain form → JSON form, lower-cased", t => t.ConvertIncludeWords);
+        AddLevelTool(root, "RemoveIncludeWordOnExcludeWord", "Removes the include list's words from the exclude list", t => t.RemoveIncludeWordOnExcludeWord);
+        AddLevelTool(root, "RemoveExcludeWordCrossLevel", "Removes the excluded words from Cross levels 1 to 2000", t => t.RemoveExcludeWordCrossLevel);
+        AddLevelTool(root, "SortCrosslevels", "Cross levels 1 to 2000, counted and ordered → NewCrossLevels", t => t.SortCrosslevels);
+
+        AddCommand(root, "BuildWordList", "Writes WordData/Word 2000.txt, ExcludeWords.txt and IncludeWords.txt from the restored word lists",
+            context => context.BuildWordList() is { } levels && Done($"{levels.Count} levels in the word list"));
+
+        var noExtras = new Option<bool>("--no-extra-words") { Description = "Add no extra words from the broader list" };
+        var layout = AddCommand(root, "LayoutCrossLevels", "Lays out the answers of every Cross level on the 12 × 10 grid",
+            (context, parse) => context.LayoutCrossLevels(!parse.GetValue(noExtras)) is { } result
+                && Done($"{result.Levels} levels, {result.PlacedWords} placed words, {result.LevelsFullyPlaced} with every word-list answer placed"));
+        layout.Options.Add(noExtras);
+
+        AddCommand(root, "ValidateLevels", "Checks every level of both modes; exits non-zero on any fault", context =>
+        {
+            var report = context.ValidateLevels();
+            if (report == null) return false;
+            Console.Out.WriteLine(report.Format());
+            return report.Passed;
+        });
+
+        AddCommand(root, "RebuildAll", "Rebuilds all content from scratch in the documented order, then validates it",
+            context => RebuildPipeline.Run(context), defaultSeed: true);
+        return root;
+    }
+
+    private static void AddLevelTool(RootCommand root, string name, string description, Func<LevelBuildTools, Func<bool>> tool) =>
+        AddCommand(root, name, description, context => context.Step(name, tool(context.LevelTools())));
+
+    private static Command AddCommand(RootCommand root, string name, string description, Func<ToolContext, bool> run, bool defaultSeed = false) =>
+        AddCommand(root, name, description, (context, _) => run(context), defaultSeed);
+
+    private static Command AddCommand(RootCommand root, string name, string description, Func<ToolContext, ParseResult, bool> run,
+        bool defaultSeed = false)
+    {
+        var command = new Command(name, description);
+        command.SetAction(parse =>
+        {
+            using var progress = new ConsoleProgress(parse.GetValue(Quiet));
+            var seed = parse.GetValue(Seed) ?? (defaultSeed ? ToolContext.DefaultSeed : null);
+            var context = new ToolContext(parse.GetValue(Assets)!.FullName, parse.GetValue(WordLists)!.FullName, seed)
+            {
+                Begin = progress.Begin,
+                Progress = progress.Report,
+                End = progress.End,
+            };
+            return run(context, parse) ? Success : Failure;
+        });
+        root.Subcommands.Add(command);
+        return command;
+    }
+
+    private static bool Done(string message)
+    {
+        Log.Info(message);
+        return true;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Vantorel.Engine;
+
+namespace Vantorel.LevelTools.Pipeline;
+
+/// <summary>
+/// The whole content rebuild, in the documented order: the word lists, both exclude/include conversions, the
+/// Classic levels with their answers, the Cross levels with their layouts, and the validation of the result.
+/// </summary>
+public static class RebuildPipeline
+{
+    public static readonly string[] Steps =
+    [
+        "BuildWordList", "ConvertExcludeWords", "ConvertIncludeWords", "RemoveIncludeWordOnExcludeWord",
+        "GenerateClassicLevels", "RemoveExcludeWordClassicLevel", "MakeClassicLevelAnswers",
+        "GenerateCrossLevels", "RemoveExcludeWordCrossLevel", "LayoutCrossLevels", "ValidateLevels",
+    ];
+
+    /// <summary>Runs every step; stops at the first that fails and returns false.</summary>
+    public static bool Run(ToolContext context)
+    {
+        var clock = Stopwatch.StartNew();
+        if (context.BuildWordList() == null) return false;
+        var tools = context.LevelTools();
+        foreach (var (name, step) in new (string, Func<bool>)[]
+                 {
+                     ("ConvertExcludeWords", tools.ConvertExcludeWords),
+                     ("ConvertIncludeWords", tools.ConvertIncludeWords),
+                     ("RemoveIncludeWordOnExcludeWord", tools.RemoveIncludeWordOnExcludeWord),
+                     ("GenerateClassicLevels", tools.GenerateClassicLevels),
+                     ("RemoveExcludeWordClassicLevel", tools.RemoveExcludeWordClassicLevel),
+                     ("MakeClassicLevelAnswers", tools.MakeClassicLevelAnswers),
+                     ("GenerateCrossLevels", tools.GenerateCrossLevels),
+                     ("RemoveExcludeWordCrossLevel", tools.RemoveExcludeWordCrossLevel),
+                 })
+        {
+            if (!context.Step(name, step)) return false;
+        }
+        if (context.LayoutCrossLevels(extraWords: true) == null) return false;
+        var report = context.ValidateLevels();
+        if (report == null) return false;
+        Log.Info(report.Format());
+        Log.Info($"Rebuilt all content in {clock.Elapsed.TotalSeconds:0.0} s");
+        return report.Passed;
+    }
+}
