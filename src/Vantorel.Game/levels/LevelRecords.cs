@@ -17,9 +17,12 @@ public static class LevelRecords
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     });
 
-    public static bool TryParseClassic(string? text, out ClassicLevelModel? level)
+    public static bool TryParseClassic(string? text, out ClassicLevelModel? level) => TryParseClassic(text, out level, out _);
+
+    /// <param name="error">Why the text is not a record; empty on success.</param>
+    public static bool TryParseClassic(string? text, out ClassicLevelModel? level, out string error)
     {
-        level = Parse(text, Context.ClassicLevelModel);
+        level = Parse(text, Context.ClassicLevelModel, out error);
         if (level == null) return false;
         level.major ??= "";
         level.words ??= [];
@@ -28,9 +31,12 @@ public static class LevelRecords
         return true;
     }
 
-    public static bool TryParseCross(string? text, out CrossLevelModel? level)
+    public static bool TryParseCross(string? text, out CrossLevelModel? level) => TryParseCross(text, out level, out _);
+
+    /// <param name="error">Why the text is not a record; empty on success.</param>
+    public static bool TryParseCross(string? text, out CrossLevelModel? level, out string error)
     {
-        level = Parse(text, Context.CrossLevelModel);
+        level = Parse(text, Context.CrossLevelModel, out error);
         if (level == null) return false;
         level.major ??= "";
         level.answers ??= [];
@@ -41,7 +47,7 @@ public static class LevelRecords
     /// <summary>A JSON array of strings, as the exclude and include lists are kept.</summary>
     public static bool TryParseWordArray(string? text, out List<string>? words)
     {
-        words = Parse(text, Context.ListString);
+        words = Parse(text, Context.ListString, out _);
         if (words == null) return false;
         words.RemoveAll(w => w == null);
         return true;
@@ -53,15 +59,23 @@ public static class LevelRecords
 
     public static string ToJson(List<string> words) => JsonSerializer.Serialize(words, Context.ListString);
 
-    private static T? Parse<T>(string? text, JsonTypeInfo<T> type) where T : class
+    private static T? Parse<T>(string? text, JsonTypeInfo<T> type, out string error) where T : class
     {
-        if (string.IsNullOrWhiteSpace(text)) return null;
+        error = "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = "empty text";
+            return null;
+        }
         try
         {
-            return JsonSerializer.Deserialize(text, type);
+            var value = JsonSerializer.Deserialize(text, type);
+            if (value == null) error = "null instead of a record";
+            return value;
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            error = e.Message;
             return null;
         }
     }
