@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Vantorel.Engine;
 using Vantorel.Game.PlayerData;
@@ -10,6 +11,8 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
     public static DeploymentSettings Load(string path)
@@ -17,18 +20,14 @@ public static class SettingsFile
         try
         {
             using var stream = File.OpenRead(path);
-            if (JsonSerializer.Deserialize(stream, SettingsJsonContext.Default.DeploymentSettings) is { } settings) return settings;
-            Log.Error($"Settings file '{path}' is empty (null); using the defaults.");
+            if (JsonNode.Parse(stream, documentOptions: DocumentOptions) is JsonObject file) return OverDefaults(file);
+            Log.Error($"Settings file '{path}' is empty or not an object; using the defaults.");
         }
-        catch (FileNotFoundException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Log.Error($"Settings file '{path}' is missing; using the defaults.");
         }
-        catch (DirectoryNotFoundException)
-        {
-            Log.Error($"Settings file '{path}' is missing; using the defaults.");
-        }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error($"Settings file '{path}' does not parse ({e.Message}); using the defaults.");
         }
@@ -38,8 +37,18 @@ public static class SettingsFile
         }
         return new DeploymentSettings();
     }
+
+    /// <summary>
+    /// Generated deserialisers give absent init-only members null rather than their initial values,
+    /// so the file's members are laid over a serialised default record first.
+    /// </summary>
+    private static DeploymentSettings OverDefaults(JsonObject file)
+    {
+        var merged = JsonSerializer.SerializeToNode(new DeploymentSettings(), SettingsJsonContext.Default.DeploymentSettings)!.AsObject();
+        foreach (var (name, value) in file) merged[name] = value?.DeepClone();
+        return merged.Deserialize(SettingsJsonContext.Default.DeploymentSettings) ?? new DeploymentSettings();
+    }
 }
 
-[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(DeploymentSettings))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext;

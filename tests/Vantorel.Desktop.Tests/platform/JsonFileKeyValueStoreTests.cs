@@ -1,0 +1,126 @@
+using Vantorel.Desktop.Platform;
+using Vantorel.Desktop.Tests.Support;
+using Vantorel.Engine;
+
+namespace Vantorel.Desktop.Tests.Platform;
+
+[Collection(LogCollection.Name)]
+public sealed class JsonFileKeyValueStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly string path;
+
+    public JsonFileKeyValueStoreTests() => path = folder.File("store.json");
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void ValuesSurviveReopeningWithTheirTypes()
+    {
+        var store = new JsonFileKeyValueStore(path);
+        store.SetInt("COIN", 1234);
+        store.SetInt("LOW", int.MinValue);
+        store.SetInt("HIGH", int.MaxValue);
+        store.SetString("FACEBOOK_ID", "ÄŸ 김민수 \"quoted\"\n");
+        store.SetString("DAILY_BONUS_TIME", "638000000000000000");
+
+        var reopened = new JsonFileKeyValueStore(path);
+
+        Assert.Equal(1234, reopened.GetInt("COIN"));
+        Assert.Equal(int.MinValue, reopened.GetInt("LOW"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("HIGH"));
+        Assert.Equal("ÄŸ 김민수 \"quoted\"\n", reopened.GetString("FACEBOOK_ID"));
+        Assert.Equal("638000000000000000", reopened.GetString("DAILY_BONUS_TIME"));
+        // A text is not an int and an int is not a text: the caller's default applies.
+        Assert.Equal(7, reopened.GetInt("DAILY_BONUS_TIME", 7));
+        Assert.Equal("none", reopened.GetString("COIN", "none"));
+    }
+
+    [Fact]
+    public void EveryChangeIsOnDiskWithoutFlushSoAKilledProcessLosesNothing()
+    {
+        var store = new JsonFileKeyValueStore(path);
+        store.SetInt("COIN", 10);
+        store.SetString("LAST_PLAY_DATA", "{}");
+        Assert.Equal(10, new JsonFileKeyValueStore(path).GetInt("COIN"));
+
+        store.DeleteKey("LAST_PLAY_DATA");
+        store.SetInt("COIN", 11);
+
+        var reopened = new JsonFileKeyValueStore(path);
+        Assert.False(reopened.HasKey("LAST_PLAY_DATA"));
+        Assert.Equal(11, reopened.GetInt("COIN"));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void FlushWritesEvenWhenNothingChanged()
+    {
+        var store = new JsonFileKeyValueStore(path);
+        Assert.False(File.Exists(path));
+
+        store.Flush();
+
+        Assert.Equal("{}", File.ReadAllText(path).Trim());
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesThePreviousFileWhole()
+    {
+        var store = new JsonFileKeyValueStore(path);
+        store.SetInt("COIN", 50);
+        using var log = new LogCapture();
+        // A folder where the temporary file goes makes the next write fail before the rename.
+        Directory.CreateDirectory(path + ".tmp");
+
+        store.SetInt("COIN", 60);
+
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be written"));
+        Assert.Equal(50, new JsonFileKeyValueStore(path).GetInt("COIN"));
+        Assert.Equal(60, store.GetInt("COIN"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("{\"COIN\": 10")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"COIN\": 1.5}")]
+    [InlineData("{\"COIN\": 3000000000}")]
+    [InlineData("{\"COIN\": true}")]
+    [InlineData("{\"COIN\": {\"nested\": 1}}")]
+    public void AFileThatDoesNotParseIsKeptAsideAndTheDefaultsApply(string content)
+    {
+        File.WriteAllText(path, content);
+        using var log = new LogCapture();
+        var clock = new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+
+        var store = new JsonFileKeyValueStore(path, clock);
+
+        var keptAside = path + ".broken-20260304-050607";
+        Assert.Equal(content, File.ReadAllText(keptAside));
+        Assert.False(File.Exists(path));
+        Assert.False(store.HasKey("COIN"));
+        Assert.Equal(1000, store.GetInt("COIN", 1000));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(keptAside, line.Text);
+
+        store.SetInt("COIN", 5);
+        Assert.Equal(5, new JsonFileKeyValueStore(path).GetInt("COIN"));
+        Assert.Equal(content, File.ReadAllText(keptAside));
+    }
+
+    [Fact]
+    public void SettingTheSameValueAgainDoesNotRewriteTheFile()
+    {
+        var store = new JsonFileKeyValueStore(path);
+        store.SetInt("COIN", 3);
+        var written = File.GetLastWriteTimeUtc(path);
+        File.SetLastWriteTimeUtc(path, written.AddHours(-1));
+
+        store.SetInt("COIN", 3);
+
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(path));
+    }
+}

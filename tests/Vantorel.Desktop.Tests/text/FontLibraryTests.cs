@@ -1,0 +1,74 @@
+using Vantorel.Desktop.Tests.Support;
+using Vantorel.Desktop.Text;
+
+namespace Vantorel.Desktop.Tests.Text;
+
+[Collection(LogCollection.Name)]
+public sealed class FontLibraryTests : IDisposable
+{
+    private static readonly string Bundled = Path.Combine(AppContext.BaseDirectory, "fonts");
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private sealed class FixedFinder(params string[] paths) : SystemFontFinder
+    {
+        public override IEnumerable<string> Candidates(bool bold) => paths;
+    }
+
+    [Theory]
+    [InlineData(null, "Nunito-Regular.ttf")]
+    [InlineData("Body", "Nunito-Regular.ttf")]
+    [InlineData("Bold", "Nunito-Bold.ttf")]
+    [InlineData("Display", "Nunito-ExtraBold.ttf")]
+    [InlineData("NoSuchKey", "Nunito-Regular.ttf")]
+    public void KeysServeTheirBundledFaces(string? key, string file)
+    {
+        using var log = new LogCapture();
+        var fonts = new FontLibrary(Bundled, new FixedFinder());
+
+        var face = fonts.Resolve(key);
+
+        Assert.Equal(Path.Combine(Bundled, file), face.Path);
+        Assert.Same(face, fonts.Resolve(key));
+        Assert.Contains(log.Lines, l => l.Text.Contains(file) && l.Text.Contains("(bundled)"));
+    }
+
+    [Fact]
+    public void AMissingOrBrokenBundledFontFallsBackToASystemFontAndSaysWhich()
+    {
+        File.WriteAllText(folder.File("Nunito-Bold.ttf"), "not a font");
+        var system = Path.Combine(Bundled, "Nunito-Regular.ttf");
+        using var log = new LogCapture();
+        var fonts = new FontLibrary(folder.Path, new FixedFinder(folder.File("absent.ttf"), system));
+
+        Assert.Equal(system, fonts.Resolve("Bold").Path);
+        Assert.Equal(system, fonts.Resolve("Display").Path);
+        Assert.Contains(log.Lines, l => l.Text == $"Font Bold: bundled Nunito-Bold.ttf not found; using system font {system}");
+    }
+
+    [Fact]
+    public void NoFontAnywhereIsAClearError()
+    {
+        var fonts = new FontLibrary(folder.Path, new FixedFinder());
+
+        var error = Assert.Throws<FileNotFoundException>(() => fonts.Resolve(null));
+        Assert.Contains("No usable font", error.Message);
+    }
+
+    [Fact]
+    public void MeasuredWidthsAddUpAndScaleWithTheSize()
+    {
+        var measurer = new TrueTypeTextMeasurer(new FontLibrary(Bundled, new FixedFinder()));
+
+        var word = measurer.Measure("Vantorel", "Display", 40);
+        var halves = measurer.Measure("Vant", "Display", 40).X + measurer.Measure("orel", "Display", 40).X;
+        var doubled = measurer.Measure("Vantorel", "Display", 80);
+
+        Assert.Equal(word.X, halves, 3);
+        Assert.Equal(word.X * 2, doubled.X, 3);
+        Assert.Equal(word.Y * 2, doubled.Y, 3);
+        Assert.True(measurer.Measure("WWW", null, 40).X > measurer.Measure("iii", null, 40).X);
+        Assert.Equal(0, measurer.Measure("", null, 40).X);
+    }
+}
