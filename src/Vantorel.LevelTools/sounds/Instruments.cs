@@ -15,6 +15,12 @@ internal static class Instruments
         AttackSeconds: 0.004, ReleaseSeconds: 0.35)
     { DecayPitchExponent = 0.35 };
 
+    /// <summary>A brighter bell for coins: stronger upper harmonics that fade quickly.</summary>
+    public static readonly Instrument Chime = new(
+        [new Partial(1, 1, 0.6), new Partial(2, 0.5, 0.35), new Partial(3, 0.25, 0.18), new Partial(4.2, 0.08, 0.05)],
+        AttackSeconds: 0.002, ReleaseSeconds: 0.3)
+    { DecayPitchExponent = 0.3 };
+
     /// <summary>A thumb-piano tine: a long fundamental and a bright, quickly fading click of its upper mode.</summary>
     public static readonly Instrument Kalimba = new(
         [new Partial(1, 1, 0.8), new Partial(2, 0.08, 0.3), new Partial(5.9, 0.16, 0.035)],

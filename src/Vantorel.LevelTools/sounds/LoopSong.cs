@@ -81,7 +81,7 @@ internal sealed class LoopSong(double beatsPerMinute, IReadOnlyList<Chord> progr
     public float[] Mix(Reverb room, double peakDecibels, params (MixBuffer Stem, double Gain)[] stems)
     {
         var mix = NewStem();
-        foreach (var (stem, gain) in stems) mix.Add(stem, gain);
+        foreach (var (stem, gain) in stems) mix.Add(stem.Samples, 0, gain);
         var output = room.ProcessLoop(mix.Samples, sampleRate);
         Mastering.NormalizePeak(output, peakDecibels);
         return output;

@@ -9,7 +9,7 @@ internal sealed class MixBuffer(int length, int sampleRate, bool loops)
     public float[] Samples { get; } = new float[length];
     public int SampleRate => sampleRate;
 
-    public void Add(float[] sound, double startSeconds, double gain = 1)
+    public void Add(float[] sound, double startSeconds = 0, double gain = 1)
     {
         var start = (int)Math.Round(startSeconds * sampleRate);
         for (var i = 0; i < sound.Length; i++)
@@ -20,6 +20,4 @@ internal sealed class MixBuffer(int length, int sampleRate, bool loops)
             Samples[index] += (float)(sound[i] * gain);
         }
     }
-
-    public void Add(MixBuffer other, double gain = 1) => Add(other.Samples, 0, gain);
 }
