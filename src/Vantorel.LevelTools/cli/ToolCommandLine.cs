@@ -74,6 +74,9 @@ public static class ToolCommandLine
             return report.Passed;
         });
 
+        AddCommand(root, "SynthesizeSounds", "Writes the sound effects and music of Sounds/SFX and Sounds/Music",
+            context => Sounds.SoundSynthesizer.SynthesizeSounds(context.AssetFolder) == Success);
+
         AddCommand(root, "RebuildAll", "Rebuilds all content from scratch in the documented order, then validates it",
             context => RebuildPipeline.Run(context), defaultSeed: true);
         return root;
