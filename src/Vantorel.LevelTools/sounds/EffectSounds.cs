@@ -29,7 +29,7 @@ internal static class EffectSounds
     public static float[] Shuffle(int sampleRate)
     {
         var mix = OneShot(0.6, sampleRate);
-        mix.Add(Swish(0.45, t => 2500 + 1500 * Math.Sin(Math.PI * t / 0.45), q: 1.5, seed: 59, sampleRate), 0, 0.35);
+        mix.Add(Swish(0.45, t => 1500 + 1000 * Math.Sin(Math.PI * t / 0.45), q: 1.5, seed: 59, sampleRate), 0, 0.35);
         string[] ripple = ["C6", "A5", "G5", "E5", "D5", "E5", "G5"];
         for (var i = 0; i < ripple.Length; i++)
             mix.Add(Instruments.Marimba.Render(Pitch.Frequency(ripple[i]), 0.08, i == ripple.Length - 1 ? 0.5 : 0.35, sampleRate), i * 0.05);
@@ -94,6 +94,8 @@ internal static class EffectSounds
     private static float[] Swish(double seconds, Func<double, double> centreHz, double q, uint seed, int sampleRate)
     {
         var samples = new NoiseSource(seed).White(Math.Max(1, (int)(seconds * sampleRate)));
+        // Twice, for a steeper skirt: softer air, no hiss.
+        BandPass.Apply(samples, centreHz, q, sampleRate);
         BandPass.Apply(samples, centreHz, q, sampleRate);
         for (var i = 0; i < samples.Length; i++)
             samples[i] *= (float)Math.Sin(Math.PI * i / samples.Length);
