@@ -1,0 +1,132 @@
+using System.Runtime.ExceptionServices;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Drawing;
+using Vantorel.Engine.EventSystems;
+using Vantorel.Engine.Resources;
+using Vantorel.Engine.Tweens;
+
+namespace Vantorel.Engine;
+
+/// <summary>
+/// Owns one running game: the object tree, the frame loop, routines, tweens, input routing, scenes, templates and the
+/// draw list. Static accessors (<see cref="Time"/>, <see cref="Input"/>, <see cref="SceneManager"/>, ...) reach the
+/// host that is current on the calling thread: the last one made or stepped there.
+/// </summary>
+public sealed partial class EngineHost : IDisposable
+{
+    [ThreadStatic] private static EngineHost? current;
+
+    public EngineHost(IClock clock, ITextMeasurer textMeasurer, IAudioBackend audio, IResourceProvider resources)
+    {
+        Clock = clock;
+        TextMeasurer = textMeasurer;
+        Audio = audio;
+        Resources = resources;
+        Time = new FrameTime();
+        Input = new InputFeed();
+        EventSystem = new EventSystem(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenManager(this);
+        Scenes = new SceneRegistry(this);
+        Templates = new TemplateRegistry(this);
+        current = this;
+    }
+
+    /// <summary>The host of this thread; throws when there is none.</summary>
+    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host on this thread: create an EngineHost first.");
+
+    public static EngineHost? CurrentOrNull => current;
+
+    public IClock Clock { get; }
+    public ITextMeasurer TextMeasurer { get; }
+    public IAudioBackend Audio { get; }
+    public IResourceProvider Resources { get; }
+    public FrameTime Time { get; }
+    /// <summary>Where the backend feeds pointer, keys and text between frames.</summary>
+    public InputFeed Input { get; }
+    public EventSystem EventSystem { get; }
+    public TweenManager Tweens { get; }
+    public SceneRegistry Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    internal RoutineScheduler Routines { get; }
+
+    public Viewport Viewport { get; } = new();
+
+    /// <summary>The commands of the last frame, valid until the next step.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Safe area in window pixels, origin bottom-left; null: the whole window.</summary>
+    public RectF? SafeArea { get; set; }
+
+    /// <summary>Frame rate asked for by the game; the backend honours it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Exceptions from hooks, handlers and callbacks are rethrown (tests) instead of logged (the game keeps running).</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>The game asked to quit (<see cref="Application.Quit"/>); the backend should close and call <see cref="Quit"/>.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public event Action? QuitRequestedEvent;
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Makes this host the one the static accessors reach on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// One frame: Start of new behaviours → pointer and key dispatch → Update → routines → tweens → LateUpdate →
+    /// end-of-frame routines → destruction → scene load → draw list. Layout is computed lazily where it is read.
+    /// </summary>
+    public void Step(float deltaSeconds)
+    {
+        if (HasQuit) return;
+        current = this;
+        Time.BeginFrame(deltaSeconds);
+        Input.BeginFrame();
+        RunStarts();
+        EventSystem.Process(Input.FramePointer);
+        RunUpdates();
+        Routines.RunFrame();
+        Tweens.Update();
+        RunLateUpdates();
+        Routines.RunEndOfFrame();
+        ProcessDestroys();
+        Scenes.ProcessPending();
+        ProcessDestroys();
+        Audio.Update();
+        BuildDrawList();
+    }
+
+    /// <summary>OnApplicationQuit on every behaviour, then every object is destroyed; later steps do nothing.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        current = this;
+        var snapshot = behaviours.ToArray();
+        foreach (var b in snapshot)
+            if (b != null && b.awoken && !b.IsDestroyed) Call(b, Hook.OnApplicationQuit);
+        DestroyAllRoots(keepPersistent: false);
+        ProcessDestroys();
+        HasQuit = true;
+        DrawList.Clear();
+    }
+
+    internal void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        QuitRequestedEvent?.Invoke();
+    }
+
+    internal void ReportException(Exception e)
+    {
+        if (RethrowExceptions) ExceptionDispatchInfo.Throw(e);
+        Log.Error(e.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (current == this) current = null;
+    }
+}

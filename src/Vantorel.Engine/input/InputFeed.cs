@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Text;
+
+namespace Vantorel.Engine;
+
+public enum PointerSampleKind : byte { Move, Down, Up }
+
+/// <summary>One pointer change, in canvas units (origin at the canvas centre, Y up).</summary>
+public readonly record struct PointerSample(PointerSampleKind Kind, Vector2 Position);
+
+/// <summary>
+/// What the backend (window or test) feeds in between frames: pointer changes, key presses and typed text.
+/// Everything fed is applied at the start of the next <see cref="EngineHost.Step"/>, in the order given.
+/// </summary>
+public sealed class InputFeed
+{
+    private const int KeyCount = (int)KeyCode.RightAlt + 1;
+
+    private readonly List<PointerSample> pendingPointer = new();
+    private readonly List<(KeyCode Key, bool Down)> pendingKeys = new();
+    private readonly StringBuilder pendingText = new();
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] downThisFrame = new bool[KeyCount];
+    private readonly bool[] upThisFrame = new bool[KeyCount];
+    private Vector2 fedPosition;
+    private bool fedPressed;
+
+    /// <summary>Pointer samples of the current frame, for the event system.</summary>
+    internal readonly List<PointerSample> FramePointer = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerDownThisFrame { get; private set; }
+    public bool PointerUpThisFrame { get; private set; }
+    public string TextThisFrame { get; private set; } = "";
+    public bool AnyKeyDownThisFrame { get; private set; }
+
+    /// <summary>The backend's per-frame state: a move and/or a press change are derived from the last state fed.</summary>
+    public void SetPointer(Vector2 canvasPosition, bool pressed)
+    {
+        if (canvasPosition != fedPosition) PointerMove(canvasPosition);
+        if (pressed != fedPressed)
+        {
+            if (pressed) PointerDown(canvasPosition);
+            else PointerUp(canvasPosition);
+        }
+    }
+
+    public void PointerMove(Vector2 canvasPosition)
+    {
+        fedPosition = canvasPosition;
+        pendingPointer.Add(new PointerSample(PointerSampleKind.Move, canvasPosition));
+    }
+
+    public void PointerDown(Vector2 canvasPosition)
+    {
+        if (fedPosition != canvasPosition) PointerMove(canvasPosition);
+        if (fedPressed) return;
+        fedPressed = true;
+        pendingPointer.Add(new PointerSample(PointerSampleKind.Down, canvasPosition));
+    }
+
+    public void PointerUp(Vector2 canvasPosition)
+    {
+        if (fedPosition != canvasPosition) PointerMove(canvasPosition);
+        if (!fedPressed) return;
+        fedPressed = false;
+        pendingPointer.Add(new PointerSample(PointerSampleKind.Up, canvasPosition));
+    }
+
+    public void PointerUp() => PointerUp(fedPosition);
+
+    public void KeyDown(KeyCode key) => pendingKeys.Add((key, true));
+
+    public void KeyUp(KeyCode key) => pendingKeys.Add((key, false));
+
+    /// <summary>Down and up within one frame: both GetKeyDown and GetKeyUp answer true in that frame.</summary>
+    public void PressKey(KeyCode key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    /// <summary>Typed text (already composed characters), read by text fields through <see cref="Input.inputString"/>.</summary>
+    public void AddText(string text) => pendingText.Append(text);
+
+    public void AddCodepoint(int codepoint)
+    {
+        if (codepoint is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) pendingText.Append(char.ConvertFromUtf32(codepoint));
+    }
+
+    public bool GetKey(KeyCode key) => held[(int)key];
+    public bool GetKeyDown(KeyCode key) => downThisFrame[(int)key];
+    public bool GetKeyUp(KeyCode key) => upThisFrame[(int)key];
+
+    /// <summary>Applies what was fed since the last frame.</summary>
+    internal void BeginFrame()
+    {
+        Array.Clear(downThisFrame);
+        Array.Clear(upThisFrame);
+        AnyKeyDownThisFrame = false;
+        foreach (var (key, down) in pendingKeys)
+        {
+            var i = (int)key;
+            if (down)
+            {
+                if (!held[i]) downThisFrame[i] = true;
+                held[i] = true;
+                AnyKeyDownThisFrame = true;
+            }
+            else
+            {
+                if (held[i]) upThisFrame[i] = true;
+                held[i] = false;
+            }
+        }
+        pendingKeys.Clear();
+
+        TextThisFrame = pendingText.Length == 0 ? "" : pendingText.ToString();
+        pendingText.Clear();
+
+        FramePointer.Clear();
+        FramePointer.AddRange(pendingPointer);
+        pendingPointer.Clear();
+        PointerDownThisFrame = false;
+        PointerUpThisFrame = false;
+        foreach (var sample in FramePointer)
+        {
+            PointerPosition = sample.Position;
+            if (sample.Kind == PointerSampleKind.Down) { PointerPressed = true; PointerDownThisFrame = true; }
+            else if (sample.Kind == PointerSampleKind.Up) { PointerPressed = false; PointerUpThisFrame = true; }
+        }
+    }
+}
