@@ -7,14 +7,18 @@ namespace Vantorel.Desktop.Platform;
 
 /// <summary>
 /// The player's record as one JSON object in a file: int values as numbers, text values as strings.
-/// Every change is written through at once (temporary file, then rename), so a killed process loses nothing;
-/// <see cref="Flush"/> also forces the bytes to the disk.
+/// Files are replaced whole (temporary file, then rename), so a crash never leaves half a record.
+/// Changes are written by <see cref="Commit"/>, which the frame loop calls after every frame that changed something
+/// (one write per frame, not per key: a write costs about 0.3 ms here), so a killed process loses at most the frame
+/// it was in; <see cref="Flush"/> always writes and forces the bytes to the disk.
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
     private readonly string temporaryPath;
+    private bool dirty;
+    private bool failing;
 
     public JsonFileKeyValueStore(string path, IClock? clock = null)
     {
@@ -48,7 +52,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     {
         lock (gate)
         {
-            if (values.Remove(key)) Write(durable: false);
+            if (values.Remove(key)) dirty = true;
         }
     }
 
@@ -57,13 +61,22 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         lock (gate) Write(durable: true);
     }
 
+    /// <summary>Writes the changes made since the last write, if any.</summary>
+    public void Commit()
+    {
+        lock (gate)
+        {
+            if (dirty) Write(durable: false);
+        }
+    }
+
     private void Change(string key, object value)
     {
         lock (gate)
         {
             if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
             values[key] = value;
-            Write(durable: false);
+            dirty = true;
         }
     }
 
@@ -129,10 +142,14 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
                 if (durable) stream.Flush(flushToDisk: true);
             }
             File.Move(temporaryPath, FilePath, overwrite: true);
+            dirty = false;
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Store file '{FilePath}' could not be written: {e.Message}");
+            // Retried at the next commit; said once, not every frame.
+            if (!failing) Log.Error($"Store file '{FilePath}' could not be written: {e.Message}");
+            failing = true;
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         store.SetInt("HIGH", int.MaxValue);
         store.SetString("FACEBOOK_ID", "ÄŸ 김민수 \"quoted\"\n");
         store.SetString("DAILY_BONUS_TIME", "638000000000000000");
+        store.Flush();
 
         var reopened = new JsonFileKeyValueStore(path);
 
@@ -37,20 +38,39 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryChangeIsOnDiskWithoutFlushSoAKilledProcessLosesNothing()
+    public void ACommitPutsTheChangesOnDiskWithoutFlushSoAKilledProcessKeepsThem()
     {
         var store = new JsonFileKeyValueStore(path);
         store.SetInt("COIN", 10);
         store.SetString("LAST_PLAY_DATA", "{}");
+        Assert.False(File.Exists(path));
+        store.Commit();
         Assert.Equal(10, new JsonFileKeyValueStore(path).GetInt("COIN"));
 
         store.DeleteKey("LAST_PLAY_DATA");
         store.SetInt("COIN", 11);
+        store.Commit();
 
         var reopened = new JsonFileKeyValueStore(path);
         Assert.False(reopened.HasKey("LAST_PLAY_DATA"));
         Assert.Equal(11, reopened.GetInt("COIN"));
         Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void ACommitWithoutChangesLeavesTheFileAlone()
+    {
+        var store = new JsonFileKeyValueStore(path);
+        store.SetInt("COIN", 3);
+        store.Commit();
+        var stamp = File.GetLastWriteTimeUtc(path).AddHours(-1);
+        File.SetLastWriteTimeUtc(path, stamp);
+
+        store.SetInt("COIN", 3);
+        store.DeleteKey("ABSENT");
+        store.Commit();
+
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(path));
     }
 
     [Fact]
@@ -69,15 +89,23 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     {
         var store = new JsonFileKeyValueStore(path);
         store.SetInt("COIN", 50);
+        store.Commit();
         using var log = new LogCapture();
-        // A folder where the temporary file goes makes the next write fail before the rename.
+        // A folder where the temporary file goes makes the next writes fail before the rename.
         Directory.CreateDirectory(path + ".tmp");
 
         store.SetInt("COIN", 60);
+        store.Commit();
+        store.Commit();
 
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be written"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be written"));
         Assert.Equal(50, new JsonFileKeyValueStore(path).GetInt("COIN"));
         Assert.Equal(60, store.GetInt("COIN"));
+
+        // Once writing works again, the change that waited is written.
+        Directory.Delete(path + ".tmp");
+        store.Commit();
+        Assert.Equal(60, new JsonFileKeyValueStore(path).GetInt("COIN"));
     }
 
     [Theory]
@@ -107,20 +135,8 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         Assert.Contains(keptAside, line.Text);
 
         store.SetInt("COIN", 5);
+        store.Commit();
         Assert.Equal(5, new JsonFileKeyValueStore(path).GetInt("COIN"));
         Assert.Equal(content, File.ReadAllText(keptAside));
-    }
-
-    [Fact]
-    public void SettingTheSameValueAgainDoesNotRewriteTheFile()
-    {
-        var store = new JsonFileKeyValueStore(path);
-        store.SetInt("COIN", 3);
-        var written = File.GetLastWriteTimeUtc(path);
-        File.SetLastWriteTimeUtc(path, written.AddHours(-1));
-
-        store.SetInt("COIN", 3);
-
-        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(path));
     }
 }

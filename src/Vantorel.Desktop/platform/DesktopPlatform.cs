@@ -1,0 +1,49 @@
+using Vantorel.Desktop.Settings;
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Resources;
+using Vantorel.Game.Platform;
+using Vantorel.Game.PlayerData;
+
+namespace Vantorel.Desktop.Platform;
+
+/// <summary>The desktop's answers to what the game needs outside itself.</summary>
+public sealed class DesktopPlatform
+{
+    public const string StoreFileName = "store.json";
+
+    private DesktopPlatform(string dataPath, JsonFileKeyValueStore store, DeploymentSettings settings, IResourceProvider resources)
+    {
+        DataPath = dataPath;
+        Store = store;
+        Settings = settings;
+        Resources = resources;
+    }
+
+    public string DataPath { get; }
+    public JsonFileKeyValueStore Store { get; }
+    public DeploymentSettings Settings { get; }
+    public IResourceProvider Resources { get; }
+
+    /// <summary>Reads the settings and the player's store; needs no window, so it runs while the window opens.</summary>
+    public static DesktopPlatform Load(string? dataDirOverride)
+    {
+        var dataPath = DataFolder.Resolve(dataDirOverride);
+        Directory.CreateDirectory(dataPath);
+        var store = new JsonFileKeyValueStore(Path.Combine(dataPath, StoreFileName));
+        var settings = SettingsFile.Load(SettingsFile.DefaultPath);
+        var assets = FolderResourceProvider.FindAssetRoot();
+        if (assets == null) Log.Error($"No assets folder was found above {AppContext.BaseDirectory}; levels and sounds are missing.");
+        return new DesktopPlatform(dataPath, store, settings, new FolderResourceProvider(assets ?? Path.Combine(AppContext.BaseDirectory, "assets")));
+    }
+
+    public GamePlatform ForGame(IAudioBackend audio) => new()
+    {
+        Store = Store,
+        PersistentDataPath = DataPath,
+        Resources = Resources,
+        Clock = new SystemClock(),
+        Audio = audio,
+        Settings = Settings,
+    };
+}
