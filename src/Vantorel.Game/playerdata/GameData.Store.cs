@@ -12,7 +12,7 @@ public sealed partial class GameData
     public const int DailyBonusDayCount = 7;
 
     private static IKeyValueStore Store => GamePlatform.Current.Store;
-    private static IClock Clock => GamePlatform.Current.Clock;
+    private static IClock Clock => Time.Clock;
 
     public int Coin
     {

@@ -1,9 +1,11 @@
 using Vantorel.Game.Gameplay;
+using Vantorel.Game.Platform;
+using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.PlayerData;
 
 /// <summary>The player's record (see the store properties) and the run state that the scenes hand to each other.</summary>
-public sealed partial class GameData
+public sealed partial class GameData : QvSingleton<GameData>
 {
     public float screenRate = 1f;
     public SceneName currentScene = SceneName.Splash;
@@ -16,4 +18,11 @@ public sealed partial class GameData
     public bool isTitleAdsShown;
     /// <summary>The wheel tiles of the current drag, in the order they were touched.</summary>
     public List<LetterBlock> selectedLetters = [];
+
+    /// <summary>The last chance to get the player's record onto disk.</summary>
+    protected override void OnApplicationQuit()
+    {
+        GamePlatform.Current?.Store.Flush();
+        base.OnApplicationQuit();
+    }
 }

@@ -32,7 +32,7 @@ public sealed class DefineTests
     [InlineData(2100, "")]
     public void Achievement_ids_come_from_the_deployment_settings(int level, string id)
     {
-        _ = new TestPlatform(settings: new DeploymentSettings { AchievementLevelIds = [.. Enumerable.Range(1, 20).Select(i => $"a{i}")] });
+        using var host = new GameTestHost(settings: new DeploymentSettings { AchievementLevelIds = [.. Enumerable.Range(1, 20).Select(i => $"a{i}")] });
 
         Assert.Equal(id, Define.AchievementLevel(level));
     }
@@ -40,7 +40,7 @@ public sealed class DefineTests
     [Fact]
     public void Deployment_values_are_read_from_the_current_settings()
     {
-        _ = new TestPlatform(settings: new DeploymentSettings { ServerUrl = "http://127.0.0.1:5080", LeaderboardLevelId = "board" });
+        using var host = new GameTestHost(settings: new DeploymentSettings { ServerUrl = "http://127.0.0.1:5080", LeaderboardLevelId = "board" });
 
         Assert.Equal(("http://127.0.0.1:5080", "board", ""), (Define.ServerUrl, Define.LEADER_BOARD_LEVEL, Define.ACHIEVEMENT_LEVEL_2000));
     }

@@ -6,11 +6,12 @@ namespace Vantorel.Game.Tests.PlayerData;
 [Collection(GameGlobalsCollection.Name)]
 public sealed class GameDataStoreTests : IDisposable
 {
-    private readonly TestPlatform platform = new();
-    private readonly GameData data = new();
+    private readonly GameTestHost platform = new();
+    private readonly GameData data = GameData.Instance;
 
     public void Dispose()
     {
+        platform.Dispose();
         VolumeHooks.SetMusicVolumn = null;
         VolumeHooks.SetSoundFxVolumn = null;
     }
@@ -106,7 +107,7 @@ public sealed class GameDataStoreTests : IDisposable
     {
         data.AddDailyBonusTimeADay();
 
-        Assert.Equal((TestPlatform.Epoch + TimeSpan.FromDays(1)).Ticks.ToString(), platform.Store.GetString("DAILY_BONUS_TIME"));
+        Assert.Equal((GameTestHost.Epoch + TimeSpan.FromDays(1)).Ticks.ToString(), platform.Store.GetString("DAILY_BONUS_TIME"));
     }
 
     [Theory]
@@ -118,7 +119,7 @@ public sealed class GameDataStoreTests : IDisposable
     {
         platform.Store.SetString("DAILY_BONUS_TIME", stored);
 
-        Assert.Equal(-TestPlatform.Epoch.Ticks / TimeSpan.TicksPerSecond, data.DailyBonusTime);
+        Assert.Equal(-GameTestHost.Epoch.Ticks / TimeSpan.TicksPerSecond, data.DailyBonusTime);
     }
 
     [Fact]
@@ -126,13 +127,13 @@ public sealed class GameDataStoreTests : IDisposable
     {
         platform.Store.SetString("DAILY_MISSION_TIME", long.MaxValue.ToString());
 
-        Assert.Equal((DateTime.MaxValue.Ticks - TestPlatform.Epoch.Ticks) / TimeSpan.TicksPerSecond, data.DailyMissionTime);
+        Assert.Equal((DateTime.MaxValue.Ticks - GameTestHost.Epoch.Ticks) / TimeSpan.TicksPerSecond, data.DailyMissionTime);
     }
 
     [Fact]
     public void Part_seconds_are_truncated_toward_zero()
     {
-        platform.Store.SetString("DAILY_BONUS_TIME", (TestPlatform.Epoch.Ticks - TimeSpan.TicksPerMillisecond * 1900).ToString());
+        platform.Store.SetString("DAILY_BONUS_TIME", (GameTestHost.Epoch.Ticks - TimeSpan.TicksPerMillisecond * 1900).ToString());
 
         Assert.Equal(-1, data.DailyBonusTime);
     }

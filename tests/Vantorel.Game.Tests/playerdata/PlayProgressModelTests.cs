@@ -51,7 +51,7 @@ public sealed class PlayProgressModelTests
     [Fact]
     public void Save_stores_the_json_under_the_progress_key_without_flushing()
     {
-        var platform = new TestPlatform();
+        using var platform = new GameTestHost();
         var record = new PlayProgressModel { gameMode = GameMode.Cross, level = 4, hint = 1, showingIndex = [1], showingExtra = ["at"] };
 
         record.Save();

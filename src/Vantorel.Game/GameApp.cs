@@ -1,0 +1,31 @@
+using Vantorel.Engine;
+using Vantorel.Game.Gameplay;
+using Vantorel.Game.Platform;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Scenes;
+
+namespace Vantorel.Game;
+
+/// <summary>Puts the game into a host: its platform, templates and scenes, the run state asked for, and the first scene.</summary>
+public static class GameApp
+{
+    public static void Install(EngineHost host, GamePlatform platform, GameLaunchOptions options)
+    {
+        host.MakeCurrent();
+        GamePlatform.Current = platform;
+        GameplayTemplates.Register(host.Templates);
+        GameScenes.Register(host.Scenes, options);
+
+        var data = GameData.Instance;
+        if (options.Mode is { } mode) data.gameMode = mode;
+        if (options.Level is { } level) data.currentLevel = level;
+
+        var scene = options.Scene ?? GameScenes.FirstScene;
+        if (!host.Scenes.IsRegistered(scene))
+        {
+            Log.Error($"No scene named '{scene}'; starting with '{GameScenes.FirstScene}'");
+            scene = GameScenes.FirstScene;
+        }
+        host.Scenes.LoadScene(scene);
+    }
+}

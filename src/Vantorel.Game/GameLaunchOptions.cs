@@ -1,0 +1,14 @@
+using Vantorel.Game.PlayerData;
+
+namespace Vantorel.Game;
+
+/// <summary>What the host was asked to start with; every member left empty means the normal start.</summary>
+public sealed class GameLaunchOptions
+{
+    /// <summary>The scene to load first, by name; null for the normal first scene.</summary>
+    public string? Scene { get; init; }
+    public GameMode? Mode { get; init; }
+    public int? Level { get; init; }
+    /// <summary>Write where the wheel tiles are once laid out, so that an outside program can drive the pointer to them.</summary>
+    public bool LogLayout { get; init; }
+}

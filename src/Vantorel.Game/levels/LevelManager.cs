@@ -1,0 +1,71 @@
+using System.Globalization;
+using Vantorel.Engine;
+using Vantorel.Game.Platform;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Levels;
+
+/// <summary>
+/// Finds and parses the record of a level number for play and keeps the last one read of each mode.
+/// A level that is missing or unreadable leaves the current record as it was, so play goes on with it.
+/// </summary>
+public sealed class LevelManager : QvSingleton<LevelManager>
+{
+    public ClassicLevelModel? levelDataClassic;
+    public CrossLevelModel? levelDataCross;
+
+    public ClassicLevelModel? GetClassicLevelData(int level)
+    {
+        var name = "ClassicLevels/" + level.ToString(CultureInfo.InvariantCulture);
+        var text = GamePlatform.Current.Resources.LoadText(name);
+        if (text == null) Log.Info($"Classic level {level} not found: no text asset '{name}'");
+        else if (!LevelRecords.TryParseClassic(text, out var record, out var error)) Log.Error($"Classic level {level} not loaded: '{name}' is not a level record: {error}");
+        else levelDataClassic = record;
+        return levelDataClassic;
+    }
+
+    public ClassicLevelModel? GetCurrentClassicLevelData() => levelDataClassic;
+
+    public CrossLevelModel? GetCrossLevelData(int level)
+    {
+        var (source, text) = GameData.Instance.IsServerLevelMode ? ReadDownloadedCrossLevel(level) : ReadBuiltInCrossLevel(level);
+        if (text == null) return levelDataCross;
+        if (LevelRecords.TryParseCross(text, out var record, out var error)) levelDataCross = record;
+        else Log.Error($"Cross level {level} not loaded: '{source}' is not a level record: {error}");
+        return levelDataCross;
+    }
+
+    public CrossLevelModel? GetCurrentCrossLevelData() => levelDataCross;
+
+    /// <summary>The file the administrator's level download wrote, "{data}/CrossLevels/{level}.txt".</summary>
+    public static string DownloadedCrossLevelPath(int level) =>
+        Path.Combine(GamePlatform.Current.PersistentDataPath, "CrossLevels", level.ToString(CultureInfo.InvariantCulture) + ".txt");
+
+    private static (string Source, string? Text) ReadBuiltInCrossLevel(int level)
+    {
+        var name = "CrossLevels/" + level.ToString(CultureInfo.InvariantCulture);
+        var text = GamePlatform.Current.Resources.LoadText(name);
+        if (text == null) Log.Info($"Cross level {level} not found: no text asset '{name}'");
+        return (name, text);
+    }
+
+    private static (string Source, string? Text) ReadDownloadedCrossLevel(int level)
+    {
+        var path = DownloadedCrossLevelPath(level);
+        if (!File.Exists(path))
+        {
+            Log.Info($"Cross level {level} not found: no downloaded file '{path}'");
+            return (path, null);
+        }
+        try
+        {
+            return (path, File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cross level {level} not loaded: '{path}' could not be read: {e.Message}");
+            return (path, null);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Headless;
+using Vantorel.Engine.Resources;
+using Vantorel.Game.Platform;
+using Vantorel.Game.PlayerData;
+
+namespace Vantorel.Game.Tests.Support;
+
+/// <summary>
+/// A headless engine with an in-memory platform installed as the current one. The clock starts at <see cref="Epoch"/>
+/// and moves only with the frames stepped or when the test moves it. Disposing quits the engine, which clears the managers.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public static readonly DateTime Epoch = new(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public GameTestHost(string? persistentDataPath = null, IResourceProvider? resources = null, DeploymentSettings? settings = null)
+    {
+        resources ??= new FolderResourceProvider(Path.Combine(Path.GetTempPath(), "vantorel-no-assets"));
+        Runner = new HeadlessRunner(resources: resources, startUtc: Epoch);
+        Platform = new GamePlatform
+        {
+            Store = Store,
+            Clock = Runner.Clock,
+            PersistentDataPath = persistentDataPath ?? Path.GetTempPath(),
+            Resources = resources,
+            Settings = settings ?? new DeploymentSettings(),
+        };
+        GamePlatform.Current = Platform;
+    }
+
+    public HeadlessRunner Runner { get; }
+    public EngineHost Host => Runner.Host;
+    public MemoryKeyValueStore Store { get; } = new();
+    public ManualClock Clock => Runner.Clock;
+    public GamePlatform Platform { get; }
+
+    /// <summary>Installs the game into the engine as the desktop does, then steps the frame that loads the first scene.</summary>
+    public void Install(GameLaunchOptions options)
+    {
+        GameApp.Install(Host, Platform, options);
+        Runner.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Quit();
+        Runner.Dispose();
+    }
+}
