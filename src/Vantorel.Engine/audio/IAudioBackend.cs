@@ -13,6 +13,12 @@ public interface IAudioVoice
     float Volume { get; set; }
     bool IsPlaying { get; }
     void Stop();
+
+    /// <summary>Holds the voice where it stands (music around a full-screen ad); backends with a device override it.</summary>
+    void Pause() { }
+
+    /// <summary>Continues a paused voice from where it stood.</summary>
+    void Resume() { }
 }
 
 /// <summary>The sound device. Without one the backend still answers, silently.</summary>
@@ -21,6 +27,11 @@ public interface IAudioBackend
     bool HasDevice { get; }
     /// <summary>Loads a clip by resource name (for example "Sounds/SFX/Button"); null when there is none.</summary>
     IAudioClip? Load(string name);
+    /// <summary>
+    /// Every clip directly in a resource folder such as "Sounds/SFX/", named after its file without the extension,
+    /// case kept. Without a device (or a backend that cannot list) the list is empty.
+    /// </summary>
+    IReadOnlyList<IAudioClip> LoadFolder(string folder) => [];
     void PlayOneShot(IAudioClip clip, float volume);
     IAudioVoice Play(IAudioClip clip, float volume, bool loop);
     /// <summary>Called once per frame, so streamed music keeps flowing.</summary>

@@ -29,8 +29,12 @@ public sealed partial class EngineHost : IDisposable
         Tweens = new TweenManager(this);
         Scenes = new SceneRegistry(this);
         Templates = new TemplateRegistry(this);
+        previous = current;
         current = this;
     }
+
+    private readonly EngineHost? previous;
+    private bool disposed;
 
     /// <summary>The host of this thread; throws when there is none.</summary>
     public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host on this thread: create an EngineHost first.");
@@ -125,8 +129,13 @@ public sealed partial class EngineHost : IDisposable
         Log.Error(e.ToString());
     }
 
+    /// <summary>Hands the thread back to the host that was current when this one was made (hosts may nest).</summary>
     public void Dispose()
     {
-        if (current == this) current = null;
+        disposed = true;
+        if (current != this) return;
+        var back = previous;
+        while (back is { disposed: true }) back = back.previous;
+        current = back;
     }
 }

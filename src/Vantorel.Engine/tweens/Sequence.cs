@@ -10,6 +10,7 @@ public sealed class Sequence : Tween
     private readonly List<Item> items = new();
     private float lastInsertAt;
     private float lastPosition = -1;
+    private int currentLoop;
 
     private sealed class Item(Tween? tween, Action? callback, float at)
     {
@@ -30,7 +31,7 @@ public sealed class Sequence : Tween
 
     public Sequence Prepend(Tween tween)
     {
-        Shift((float)Adopt(tween).Span);
+        Shift((float)tween.Span);
         return Place(tween, 0);
     }
 
@@ -84,10 +85,33 @@ public sealed class Sequence : Tween
 
     internal override void ApplyAt(float position, int loop)
     {
-        var p = Math.Clamp(Easing.Evaluate(ease, LoopRatio(position, loop), overshoot) * duration, 0, duration);
+        if (loop < currentLoop)
+        {
+            RewindChildren();
+            currentLoop = 0;
+        }
+        for (; currentLoop < loop && active; currentLoop++)
+        {
+            ApplyPosition(LoopRatio(duration, currentLoop) * duration);
+            if (loopType != LoopType.Yoyo) RewindChildren();
+        }
+        currentLoop = loop;
+        ApplyPosition(Math.Clamp(Easing.Evaluate(ease, LoopRatio(position, loop), overshoot) * duration, 0, duration));
+    }
+
+    private void ApplyPosition(float p)
+    {
         if (p >= lastPosition) Forward(p);
         else Backward(p);
         lastPosition = p;
+    }
+
+    /// <summary>Puts every started child back at its start, last first, so overlapping children leave the first one's start values.</summary>
+    private void RewindChildren()
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+            if (items[i].Tween is { started: true } tween) tween.GotoTime(0);
+        lastPosition = -1;
     }
 
     private void Forward(float p)
@@ -118,15 +142,6 @@ public sealed class Sequence : Tween
         if (!tween.active || tween.IsTargetDead) return;
         local = Math.Clamp(local, 0, tween.Span);
         if (local != tween.elapsed || !tween.started) tween.GotoTime(local);
-    }
-
-    internal override void OnLoopFinished(int loop)
-    {
-        ApplyAt(duration, loop);
-        if (loopType == LoopType.Yoyo) return;
-        for (var i = items.Count - 1; i >= 0; i--)
-            if (items[i].Tween is { started: true } tween) tween.GotoTime(0);
-        lastPosition = -1;
     }
 
     internal override void OnKilled()

@@ -130,28 +130,40 @@ public abstract partial class Tween
         bool done;
         int loop;
         float position;
+        int finishedLoops;
         if (duration <= 0)
         {
             done = loops >= 0;
             loop = Math.Max(0, loops - 1);
             position = 0;
+            finishedLoops = Math.Max(1, loops);
         }
         else
         {
             var total = loops < 0 ? double.PositiveInfinity : (double)duration * loops;
             done = played >= total - FrameTime.Epsilon;
+            var full = (int)Math.Min(int.MaxValue - 1, (played + FrameTime.Epsilon) / duration);
+            var rest = played - (double)full * duration;
             if (done)
             {
                 loop = loops - 1;
                 position = duration;
+                finishedLoops = loops;
+            }
+            else if (full > 0 && rest < FrameTime.Epsilon)
+            {
+                // Exactly on a loop boundary: show the end of the loop just finished.
+                loop = full - 1;
+                position = duration;
+                finishedLoops = full;
             }
             else
             {
-                loop = (int)((played + FrameTime.Epsilon) / duration);
-                position = (float)Math.Max(0, played - (double)loop * duration);
+                loop = full;
+                position = (float)Math.Max(0, rest);
+                finishedLoops = full;
             }
         }
-        var finishedLoops = done ? Math.Max(1, loops) : loop;
         if (finishedLoops < completedLoops)
         {
             completedLoops = finishedLoops;
@@ -159,7 +171,6 @@ public abstract partial class Tween
         }
         while (completedLoops < finishedLoops)
         {
-            if (!done || completedLoops < finishedLoops - 1) OnLoopFinished(completedLoops);
             completedLoops++;
             Invoke(onStepComplete);
             if (!active) return;
@@ -178,9 +189,6 @@ public abstract partial class Tween
 
     /// <summary>Applies the value at <paramref name="position"/> seconds into loop <paramref name="loop"/>.</summary>
     internal abstract void ApplyAt(float position, int loop);
-
-    /// <summary>A loop before the last has just ended (sequences finish and rewind their children here).</summary>
-    internal virtual void OnLoopFinished(int loop) { }
 
     internal virtual void OnKilled() { }
 
