@@ -66,19 +66,14 @@ public static class ToolCommandLine
                 && Done($"{result.Levels} levels, {result.PlacedWords} placed words, {result.LevelsFullyPlaced} with every word-list answer placed"));
         layout.Options.Add(noExtras);
 
-        AddCommand(root, "ValidateLevels", "Checks every level of both modes; exits non-zero on any fault", context =>
-        {
-            var report = context.ValidateLevels();
-            if (report == null) return false;
-            Console.Out.WriteLine(report.Format());
-            return report.Passed;
-        });
+        AddCommand(root, "ValidateLevels", "Checks every level of both modes; exits non-zero on any fault",
+            context => Passed(context.ValidateLevels()));
 
         AddCommand(root, "SynthesizeSounds", "Writes the sound effects and music of Sounds/SFX and Sounds/Music",
             context => Sounds.SoundSynthesizer.SynthesizeSounds(context.AssetFolder) == Success);
 
         AddCommand(root, "RebuildAll", "Rebuilds all content from scratch in the documented order, then validates it",
-            context => RebuildPipeline.Run(context), defaultSeed: true);
+            context => Passed(RebuildPipeline.Run(context)), defaultSeed: true);
         return root;
     }
 
@@ -106,6 +101,14 @@ public static class ToolCommandLine
         });
         root.Subcommands.Add(command);
         return command;
+    }
+
+    /// <summary>Prints the report, whatever the log level shown, and tells whether it found no fault.</summary>
+    private static bool Passed(Validation.ValidationReport? report)
+    {
+        if (report == null) return false;
+        Console.Out.WriteLine(report.Format());
+        return report.Passed;
     }
 
     private static bool Done(string message)

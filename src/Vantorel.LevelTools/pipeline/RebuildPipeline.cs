@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vantorel.Engine;
+using Vantorel.LevelTools.Validation;
 
 namespace Vantorel.LevelTools.Pipeline;
 
@@ -16,11 +17,11 @@ public static class RebuildPipeline
         "GenerateCrossLevels", "RemoveExcludeWordCrossLevel", "LayoutCrossLevels", "ValidateLevels",
     ];
 
-    /// <summary>Runs every step; stops at the first that fails and returns false.</summary>
-    public static bool Run(ToolContext context)
+    /// <summary>Runs every step and returns the validation of the result; null when a step fails, which stops the run.</summary>
+    public static ValidationReport? Run(ToolContext context)
     {
         var clock = Stopwatch.StartNew();
-        if (context.BuildWordList() == null) return false;
+        if (context.BuildWordList() == null) return null;
         var tools = context.LevelTools();
         foreach (var (name, step) in new (string, Func<bool>)[]
                  {
@@ -34,13 +35,11 @@ public static class RebuildPipeline
                      ("RemoveExcludeWordCrossLevel", tools.RemoveExcludeWordCrossLevel),
                  })
         {
-            if (!context.Step(name, step)) return false;
+            if (!context.Step(name, step)) return null;
         }
-        if (context.LayoutCrossLevels(extraWords: true) == null) return false;
+        if (context.LayoutCrossLevels(extraWords: true) == null) return null;
         var report = context.ValidateLevels();
-        if (report == null) return false;
-        Log.Info(report.Format());
-        Log.Info($"Rebuilt all content in {clock.Elapsed.TotalSeconds:0.0} s");
-        return report.Passed;
+        if (report != null) Log.Info($"Rebuilt all content in {clock.Elapsed.TotalSeconds:0.0} s");
+        return report;
     }
 }

@@ -26,7 +26,8 @@ public class CommittedContentTests
             File.Copy(Path.Combine(Repository.Assets, "WordData", reviewed), scratch.PathOf("WordData/" + reviewed));
 
         var context = new ToolContext(scratch.Root, Repository.WordLists().Folder, ToolContext.DefaultSeed);
-        Assert.True(RebuildPipeline.Run(context));
+        var report = RebuildPipeline.Run(context);
+        Assert.True(report is { Passed: true }, report?.Format());
 
         var differing = new List<string>();
         foreach (var folder in new[] { "WordData", "Resources/ClassicLevels", "Resources/CrossLevels" })
