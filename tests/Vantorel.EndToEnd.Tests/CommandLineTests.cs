@@ -1,0 +1,20 @@
+using Vantorel.EndToEnd.Tests.Support;
+
+namespace Vantorel.EndToEnd.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--level", "zero", "--level")]
+    [InlineData("--size", "540by960", "--size")]
+    [InlineData("--mode", "Arcade", "--mode")]
+    [InlineData("--bogus", "1", "--bogus")]
+    public void ABadFlagEndsTheProgramWithCodeTwoAndAMessageBeforeAnyWindowOpens(string flag, string value, string named)
+    {
+        using var game = GameProcess.Start(null, flag, value);
+
+        Assert.Equal(2, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains(game.Errors, l => l.Contains(named));
+        Assert.Contains(game.Errors, l => l.StartsWith("Usage:", StringComparison.Ordinal));
+    }
+}

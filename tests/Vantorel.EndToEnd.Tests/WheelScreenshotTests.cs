@@ -1,0 +1,43 @@
+using Vantorel.Engine;
+using Vantorel.EndToEnd.Tests.Support;
+
+namespace Vantorel.EndToEnd.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WheelScreenshotTests(XvfbDisplay x) : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private readonly string folder = Directory.CreateTempSubdirectory("vantorel-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void TheGameSceneSavesAScreenshotShowingTheWheelLettersInARealFont()
+    {
+        var shot = Path.Combine(folder, "wheel.png");
+        using var game = GameProcess.Start(x.Display, "--scene", "Game", "--level", "1", "--frames", "120",
+            "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--log-layout");
+
+        Assert.True(game.WaitForExit(Patience) == 0, game.Transcript());
+
+        var fontLine = Assert.Single(game.Lines, l => l.StartsWith("Font Display: ", StringComparison.Ordinal));
+        Assert.Matches(@"\.(ttf|otf)", fontLine);
+        var tiles = WheelTile.Parse(game.Lines);
+        Assert.True(tiles.Count >= 3, $"expected the tiles of a word of three or more letters.\n{game.Transcript()}");
+
+        var png = PngPixels.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        var viewport = new Viewport();
+        viewport.Resize(png.Width, png.Height);
+        foreach (var tile in tiles)
+        {
+            // A letter on its tile: dark and light pixels mixed within the middle of the tile.
+            var centre = viewport.CanvasToWindow(tile.Canvas);
+            var luminance = png.Luminance((int)centre.X, (int)centre.Y, (int)(30 * viewport.Scale));
+            var sorted = luminance.Order().ToList();
+            var dark = sorted[sorted.Count / 20];
+            var light = sorted[sorted.Count * 19 / 20];
+            Assert.True(light - dark > 80, $"tile {tile.Index} '{tile.Letter}' at {centre} looks blank (luminance {dark:F0}..{light:F0})");
+        }
+    }
+}
