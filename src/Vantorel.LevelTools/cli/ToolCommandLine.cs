@@ -73,7 +73,13 @@ public static class ToolCommandLine
             context => Sounds.SoundSynthesizer.SynthesizeSounds(context.AssetFolder) == Success);
 
         AddCommand(root, "RebuildAll", "Rebuilds all content from scratch in the documented order, then validates it",
-            context => Passed(RebuildPipeline.Run(context)), defaultSeed: true);
+            context =>
+            {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                var passed = Passed(RebuildPipeline.Run(context));
+                Console.Out.WriteLine($"Rebuilt all content in {clock.Elapsed.TotalSeconds:0.0} s");
+                return passed;
+            }, defaultSeed: true);
         return root;
     }
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Vantorel.Engine;
 using Vantorel.LevelTools.Validation;
 
 namespace Vantorel.LevelTools.Pipeline;
@@ -20,7 +18,6 @@ public static class RebuildPipeline
     /// <summary>Runs every step and returns the validation of the result; null when a step fails, which stops the run.</summary>
     public static ValidationReport? Run(ToolContext context)
     {
-        var clock = Stopwatch.StartNew();
         if (context.BuildWordList() == null) return null;
         var tools = context.LevelTools();
         foreach (var (name, step) in new (string, Func<bool>)[]
@@ -38,8 +35,6 @@ public static class RebuildPipeline
             if (!context.Step(name, step)) return null;
         }
         if (context.LayoutCrossLevels(extraWords: true) == null) return null;
-        var report = context.ValidateLevels();
-        if (report != null) Log.Info($"Rebuilt all content in {clock.Elapsed.TotalSeconds:0.0} s");
-        return report;
+        return context.ValidateLevels();
     }
 }

@@ -51,7 +51,7 @@ public sealed class ToolContext(string assetFolder, string wordListsFolder, int?
     }
 
     public List<WordListLevel>? BuildWordList() =>
-        RequireWordLists() ? Step("BuildWordList", () => new WordListBuildTool(AssetFolder, WordLists, LayoutEngine, LayoutSeed).Run()) : null;
+        RequireWordLists() ? Step("BuildWordList", () => new WordListBuildTool(AssetFolder, WordLists, LayoutEngine, LayoutSeed) { Progress = Progress }.Run()) : null;
 
     public CrossLevelLayoutTool.Result? LayoutCrossLevels(bool extraWords)
     {

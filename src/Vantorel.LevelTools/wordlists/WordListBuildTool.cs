@@ -17,13 +17,15 @@ public sealed class WordListBuildTool(string assetFolder, NpmWordLists lists, Cr
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    public Action<int, int>? Progress { get; init; }
+
     public List<WordListLevel> Run()
     {
         var (exclude, include) = ExcludeAndInclude();
         var excluded = EffectiveExclusions(exclude, include);
         var frequencies = lists.SpokenFrequencies();
         var known = KnownWords(lists, excluded, frequencies);
-        var levels = new WordListBuilder(known, frequencies, layoutEngine, seed).Build(DifficultyBand.Curve);
+        var levels = new WordListBuilder(known, frequencies, layoutEngine, seed) { Progress = Progress }.Build(DifficultyBand.Curve);
 
         // No final line break: the Cross generator would read one more, empty, level from it.
         File.WriteAllText(WordSets.WordDataPath(assetFolder, WordSets.WordListFile), string.Join("\n", levels.Select(l => l.ToLine())), Utf8NoBom);

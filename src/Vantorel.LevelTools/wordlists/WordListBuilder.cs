@@ -24,15 +24,19 @@ public sealed class WordListBuilder(IReadOnlyCollection<string> knownWords, IRea
 
     private readonly SpellIndex index = new(knownWords);
 
+    /// <summary>Called with (levels chosen, levels in all) as the bands fill.</summary>
+    public Action<int, int>? Progress { get; set; }
+
     public List<WordListLevel> Build(IReadOnlyList<DifficultyBand> bands)
     {
         var random = new Random(seed);
         var candidates = Candidates(random);
         var usedSignatures = new HashSet<string>(StringComparer.Ordinal);
         var levels = new List<WordListLevel>();
+        var total = bands.Sum(b => b.LevelCount);
         foreach (var band in bands)
         {
-            var chosen = ChooseForBand(band, candidates, usedSignatures);
+            var chosen = ChooseForBand(band, candidates, usedSignatures, done => Progress?.Invoke(levels.Count + done, total));
             if (chosen.Count < band.LevelCount)
                 Log.Error($"Levels {band.FirstLevel}-{band.LastLevel}: only {chosen.Count} of {band.LevelCount} major words qualify");
             var sorted = chosen.OrderBy(c => c.Level.Major.Length).ThenBy(c => c.Level.Words.Count)
@@ -64,7 +68,7 @@ public sealed class WordListBuilder(IReadOnlyCollection<string> knownWords, IRea
         })];
     }
 
-    private List<Candidate> ChooseForBand(DifficultyBand band, List<Candidate> candidates, HashSet<string> usedSignatures)
+    private List<Candidate> ChooseForBand(DifficultyBand band, List<Candidate> candidates, HashSet<string> usedSignatures, Action<int> chosenSoFar)
     {
         var pool = candidates
             .Where(c => band.MajorLengths.Contains(c.Level.Major.Length) && c.Level.Words.Count >= band.MinWords
@@ -84,6 +88,7 @@ public sealed class WordListBuilder(IReadOnlyCollection<string> knownWords, IRea
                 chosen.Add(slice[i] with { Level = slice[i].Level with { PlacedWords = placed[i] } });
                 usedSignatures.Add(slice[i].Signature);
             }
+            chosenSoFar(chosen.Count);
         }
         return chosen;
     }
