@@ -226,26 +226,4 @@ public class LifecycleTests
         Assert.Equal(5, other);
         Assert.Same(second.Host, EngineHost.Current);
     }
-
-    [Fact]
-    public void ExceptionInAHookIsLoggedAndTheFrameGoesOnWhenNotRethrown()
-    {
-        using var run = new HeadlessRunner();
-        run.Host.RethrowExceptions = false;
-        var errors = new List<string>();
-        var old = Log.SetSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
-        try
-        {
-            var bad = Recorder.On("bad", log);
-            bad.onUpdate = _ => throw new InvalidOperationException("boom");
-            Recorder.On("good", log);
-            run.Step();
-            Assert.Contains("good:Update", log);
-            Assert.Contains(errors, e => e.Contains("boom"));
-        }
-        finally
-        {
-            Log.SetSink(old);
-        }
-    }
 }

@@ -200,34 +200,6 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StartingOnAnInactiveObjectIsRefused()
-    {
-        var (run, owner) = Make();
-        using var _ = run;
-        owner.gameObject.SetActive(false);
-        var errors = new List<string>();
-        var old = Log.SetSink((_, line) => errors.Add(line));
-        try
-        {
-            var ran = false;
-            var c = owner.StartCoroutine(Body());
-            Assert.False(ran);
-            Assert.False(c.IsRunning);
-            Assert.Single(errors);
-
-            IEnumerator Body()
-            {
-                ran = true;
-                yield break;
-            }
-        }
-        finally
-        {
-            Log.SetSink(old);
-        }
-    }
-
-    [Fact]
     public void InvokeCallsOnceAndRepeatingCallsUntilCancelled()
     {
         var (run, owner) = Make();

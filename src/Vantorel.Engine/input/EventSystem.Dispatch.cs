@@ -121,7 +121,7 @@ public sealed partial class EventSystem
     }
 
     private static bool Accepts(Component c) =>
-        !c.IsDestroyed && (c is not Behaviour b || b.isActiveAndEnabled);
+        !c.IsDestroying && (c is not Behaviour b || b.isActiveAndEnabled);
 
     private static bool Handles(Component c, PointerEvent kind) => kind switch
     {

@@ -33,9 +33,11 @@ internal static class RichText
         {
             if (text[i] == '<' && TryTag(text, i, out var end, out var tag))
             {
+                var colorBefore = colors.Count > 0 ? colors.Peek() : (Color?)null;
+                var boldBefore = bold > 0;
                 if (TryApply(tag, colors, ref bold))
                 {
-                    Flush();
+                    Flush(colorBefore, boldBefore);
                     i = end + 1;
                     continue;
                 }
@@ -43,12 +45,12 @@ internal static class RichText
             pending.Append(text[i]);
             i++;
         }
-        Flush();
+        Flush(colors.Count > 0 ? colors.Peek() : null, bold > 0);
 
-        void Flush()
+        void Flush(Color? color, bool isBold)
         {
             if (pending.Length == 0) return;
-            into.Add(new TextSegment(pending.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0));
+            into.Add(new TextSegment(pending.ToString(), color, isBold));
             pending.Clear();
         }
     }
