@@ -1,0 +1,29 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Game.Platform;
+
+namespace Vantorel.Game.Audio;
+
+/// <summary>The clips of one resource folder by name (case-sensitive: "Answer" and "answer" are two clips).</summary>
+public sealed class AudioClips : Dictionary<string, IAudioClip>
+{
+    public AudioClips() : base(StringComparer.Ordinal)
+    {
+    }
+
+    /// <summary>Every clip directly in <paramref name="folder"/>, as the platform's audio backend lists them.</summary>
+    public static AudioClips LoadFolder(string folder)
+    {
+        var clips = new AudioClips();
+        foreach (var clip in GamePlatform.Current.Audio.LoadFolder(folder)) clips[clip.Name] = clip;
+        return clips;
+    }
+
+    /// <summary>The named clip; a missing one is written to the error log and gives null.</summary>
+    public IAudioClip? Find(string name)
+    {
+        if (TryGetValue(name, out var clip)) return clip;
+        Log.Error("No audio clip : " + name);
+        return null;
+    }
+}
