@@ -78,6 +78,18 @@ public sealed class LevelBuildToolsCrossTests : IDisposable
     }
 
     [Fact]
+    public void SortKeepsTheShuffledOrderOfEqualKeys()
+    {
+        var records = new List<CrossLevelModel> { Level("tea", "a", "b"), Level("ant", "a", "b"), Level("oat", "a", "b"), Level("eat", "a"), Level("toe", "a", "b") };
+        for (var n = 0; n < records.Count; n++) WriteCross(n + 1, records[n]);
+        Assert.True(Tools(3).SortCrosslevels());
+        var shuffled = new List<CrossLevelModel>(records);
+        Vantorel.Game.Toolkit.QvMisc.Shuffle(shuffled, new Random(3));
+        Assert.Equal(["eat", .. shuffled.Where(r => r.major != "eat").Select(r => r.major)],
+            Enumerable.Range(1, records.Count).Select(n => ReadCross("NewCrossLevels", n).major));
+    }
+
+    [Fact]
     public void SortCountsPlacedAnswersAndWritesTheSortedSetElsewhere()
     {
         var placed = Level("stone", "stone", "ton", "one");
