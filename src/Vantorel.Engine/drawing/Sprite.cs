@@ -1,13 +1,17 @@
+using System.Numerics;
+
 namespace Vantorel.Engine.Drawing;
 
-public enum SpriteLayerKind : byte { RoundedRect, Ellipse, Ring, Text }
+public enum SpriteLayerKind : byte { RoundedRect, Ellipse, Ring, Text, Polygon, Stroke }
 
 /// <summary>
 /// One layer of a picture that the game draws itself. Rect is in the picture's pixels, origin top-left.
 /// For Text the text is centred in Rect at FontSize pixels; for Ring, Param is the thickness;
-/// for RoundedRect, the corner radius.
+/// for RoundedRect, the corner radius. Polygon fills the shape through Points (convex or star-shaped about its centroid);
+/// Stroke draws a line through Points with width Param and round joins and caps. Points are in picture pixels, origin top-left.
 /// </summary>
-public readonly record struct SpriteLayer(SpriteLayerKind Kind, RectF Rect, Color Color, float Param = 0, string? Text = null, string? Font = null, float FontSize = 0);
+public readonly record struct SpriteLayer(SpriteLayerKind Kind, RectF Rect, Color Color, float Param = 0, string? Text = null, string? Font = null,
+    float FontSize = 0, IReadOnlyList<Vector2>? Points = null);
 
 /// <summary>
 /// A picture made of layers, baked once by the backend into a texture of Width × Height pixels,
