@@ -25,13 +25,11 @@ public sealed class CrossGridModel
 
     public int Rows { get; }
 
-    public int PlacedWordCount { get; private set; }
-
     public bool IsInside(int row, int column) => row >= 0 && row < Rows && column >= 0 && column < Columns;
 
     public CrossGridModel Clone()
     {
-        var copy = new CrossGridModel(Columns, Rows) { PlacedWordCount = PlacedWordCount };
+        var copy = new CrossGridModel(Columns, Rows);
         letters.CopyTo(copy.letters, 0);
         directions.CopyTo(copy.directions, 0);
         return copy;
@@ -112,6 +110,5 @@ public sealed class CrossGridModel
             letters[cell] = word[a];
             directions[cell] |= flag;
         }
-        PlacedWordCount++;
     }
 }

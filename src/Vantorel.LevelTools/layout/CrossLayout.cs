@@ -6,13 +6,4 @@ namespace Vantorel.LevelTools.Layout;
 public sealed record CrossLayout(IReadOnlyList<(string Word, CrossWordPosition Position)> Placed)
 {
     public static readonly CrossLayout Empty = new([]);
-
-    public CrossWordPosition? PositionOf(string word)
-    {
-        foreach (var (w, p) in Placed)
-        {
-            if (w == word) return p;
-        }
-        return null;
-    }
 }

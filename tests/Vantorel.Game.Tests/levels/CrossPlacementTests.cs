@@ -72,7 +72,6 @@ public class CrossPlacementTests
         Assert.True(grid.IsCoveredBy(CrossGrid.Cell(3, 5), horizontal: false));
         Assert.False(grid.IsCoveredBy(CrossGrid.Cell(3, 4), horizontal: false));
         Assert.False(grid.HasLetter(CrossGrid.Cell(0, 0)));
-        Assert.Equal(2, grid.PlacedWordCount);
         var copy = grid.Clone();
         copy.Place("ta", 6, 0, H);
         Assert.False(grid.HasLetter(CrossGrid.Cell(6, 0)));
