@@ -6,24 +6,24 @@ using Vantorel.Engine.Resources;
 namespace Vantorel.Desktop.Audio;
 
 /// <summary>
-/// Sound through raylib: effects are loaded whole and played on aliases so they may overlap;
-/// clips under Sounds/Music are streamed.
+/// Sound through raylib. Clips are read on first play, so listing a folder at start-up costs nothing;
+/// effects are held whole and played on aliases so they may overlap, clips under Sounds/Music are streamed.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    private const string MusicFolder = "Sounds/Music/";
+    private const string MusicFolder = "Sounds/Music";
     private static readonly string[] Extensions = [".ogg", ".wav"];
 
-    private readonly IResourceProvider resources;
-    private readonly Dictionary<string, IAudioClip?> clips = new(StringComparer.Ordinal);
+    private readonly FolderResourceProvider resources;
+    private readonly Dictionary<string, IAudioClip> clips = new(StringComparer.Ordinal);
     private readonly List<Voice> voices = [];
 
-    private RaylibAudioBackend(IResourceProvider resources) => this.resources = resources;
+    internal RaylibAudioBackend(FolderResourceProvider resources) => this.resources = resources;
 
     public bool HasDevice => true;
 
     /// <summary>Opens the default device; without one the game gets a silent backend and one log line.</summary>
-    public static IAudioBackend Open(IResourceProvider resources)
+    public static IAudioBackend Open(FolderResourceProvider resources)
     {
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(resources);
@@ -33,16 +33,25 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public IAudioClip? Load(string name)
     {
-        if (clips.TryGetValue(name, out var known)) return known;
-        IAudioClip? clip = null;
         foreach (var extension in Extensions)
         {
-            if (resources.FindFile(name + extension) is not { } path) continue;
-            clip = name.StartsWith(MusicFolder, StringComparison.Ordinal) ? StreamClip.Open(name, path) : SoundClip.Open(name, path);
-            break;
+            if (resources.FindFile(name + extension) is { } path) return ClipAt(path, IsMusic(name));
         }
-        clips[name] = clip;
-        return clip;
+        return null;
+    }
+
+    public IReadOnlyList<IAudioClip> LoadFolder(string folder)
+    {
+        var directory = Path.Combine(resources.AssetRoot, folder);
+        if (!Directory.Exists(directory)) return [];
+        var music = IsMusic(folder);
+        return Directory.EnumerateFiles(directory)
+            .Where(f => Extensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
+            .GroupBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal)
+            .Select(g => g.OrderBy(f => Array.IndexOf(Extensions, Path.GetExtension(f).ToLowerInvariant())).First())
+            .Order(StringComparer.Ordinal)
+            .Select(path => ClipAt(path, music))
+            .ToList();
     }
 
     public void PlayOneShot(IAudioClip clip, float volume)
@@ -53,7 +62,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public IAudioVoice Play(IAudioClip clip, float volume, bool loop)
     {
-        var voice = new Voice(clip, loop) { Volume = volume };
+        var voice = new Voice(clip, loop, volume);
         voice.Start();
         voices.Add(voice);
         return voice;
@@ -67,87 +76,88 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    private sealed class SoundClip : IAudioClip
+    private static bool IsMusic(string name) => name.Replace('\\', '/').TrimStart('/').StartsWith(MusicFolder, StringComparison.Ordinal);
+
+    private IAudioClip ClipAt(string path, bool music)
+    {
+        if (clips.TryGetValue(path, out var clip)) return clip;
+        clip = music ? new StreamClip(path) : new SoundClip(path);
+        clips[path] = clip;
+        return clip;
+    }
+
+    private sealed class SoundClip(string path) : IAudioClip
     {
         private const int MaxOverlap = 4;
-        private readonly Sound sound;
         private readonly List<Sound> aliases = [];
+        private Sound? sound;
+        private bool failed;
 
-        private SoundClip(string name, Sound sound)
+        public string Name { get; } = Path.GetFileNameWithoutExtension(path);
+
+        public float LengthSeconds => Loaded() is { } s ? s.FrameCount / (float)Math.Max(1u, s.Stream.SampleRate) : 0;
+
+        /// <summary>Plays on a free instance; null when the file cannot be read.</summary>
+        public Sound? PlayOnce(float volume)
         {
-            Name = name;
-            this.sound = sound;
-            LengthSeconds = sound.FrameCount / (float)Math.Max(1u, sound.Stream.SampleRate);
-        }
-
-        public string Name { get; }
-        public float LengthSeconds { get; }
-
-        public static SoundClip? Open(string name, string path)
-        {
-            var sound = Raylib.LoadSound(path);
-            if (Raylib.IsSoundValid(sound)) return new SoundClip(name, sound);
-            Log.Error($"Sound '{name}' could not be read from {path}");
-            return null;
-        }
-
-        public Sound PlayOnce(float volume)
-        {
-            var free = FreeAlias();
+            if (Loaded() is not { } main) return null;
+            var free = FreeInstance(main);
             Raylib.SetSoundVolume(free, Math.Clamp(volume, 0, 1));
             Raylib.PlaySound(free);
             return free;
         }
 
-        public bool IsPlaying(Sound instance) => Raylib.IsSoundPlaying(instance);
-
-        public static void SetVolume(Sound instance, float volume) => Raylib.SetSoundVolume(instance, Math.Clamp(volume, 0, 1));
-
-        private Sound FreeAlias()
+        private Sound? Loaded()
         {
-            if (!Raylib.IsSoundPlaying(sound)) return sound;
+            if (sound != null || failed) return sound;
+            var loaded = Raylib.LoadSound(path);
+            if (Raylib.IsSoundValid(loaded)) return sound = loaded;
+            failed = true;
+            Log.Error($"Sound '{Name}' could not be read from {path}");
+            return null;
+        }
+
+        private Sound FreeInstance(Sound main)
+        {
+            if (!Raylib.IsSoundPlaying(main)) return main;
             foreach (var alias in aliases)
             {
                 if (!Raylib.IsSoundPlaying(alias)) return alias;
             }
-            if (aliases.Count < MaxOverlap)
-            {
-                var alias = Raylib.LoadSoundAlias(sound);
-                aliases.Add(alias);
-                return alias;
-            }
-            return aliases[0];
+            if (aliases.Count >= MaxOverlap) return aliases[0];
+            var made = Raylib.LoadSoundAlias(main);
+            aliases.Add(made);
+            return made;
         }
     }
 
-    private sealed class StreamClip : IAudioClip
+    private sealed class StreamClip(string path) : IAudioClip
     {
-        private StreamClip(string name, Music music)
-        {
-            Name = name;
-            Music = music;
-            LengthSeconds = Raylib.GetMusicTimeLength(music);
-        }
+        private Music? music;
+        private bool failed;
 
-        public string Name { get; }
-        public float LengthSeconds { get; }
-        public Music Music { get; }
+        public string Name { get; } = Path.GetFileNameWithoutExtension(path);
 
-        public static StreamClip? Open(string name, string path)
+        public float LengthSeconds => Loaded() is { } m ? Raylib.GetMusicTimeLength(m) : 0;
+
+        public Music? Loaded()
         {
-            var music = Raylib.LoadMusicStream(path);
-            if (Raylib.IsMusicValid(music)) return new StreamClip(name, music);
-            Log.Error($"Music '{name}' could not be read from {path}");
+            if (music != null || failed) return music;
+            var loaded = Raylib.LoadMusicStream(path);
+            if (Raylib.IsMusicValid(loaded)) return music = loaded;
+            failed = true;
+            Log.Error($"Music '{Name}' could not be read from {path}");
             return null;
         }
     }
 
     /// <summary>A playing clip whose volume follows fades; sounds that loop are restarted when they end.</summary>
-    private sealed class Voice(IAudioClip clip, bool loop) : IAudioVoice
+    private sealed class Voice(IAudioClip clip, bool loop, float volume) : IAudioVoice
     {
-        private float volume;
-        private Sound instance;
+        private Sound? instance;
+        private Music? stream;
         private bool stopped;
+        private bool paused;
 
         public float Volume
         {
@@ -155,31 +165,26 @@ public sealed class RaylibAudioBackend : IAudioBackend
             set
             {
                 volume = Math.Clamp(value, 0, 1);
-                if (clip is StreamClip stream) Raylib.SetMusicVolume(stream.Music, volume);
-                else if (clip is SoundClip && !stopped) SoundClip.SetVolume(instance, volume);
+                if (stream is { } m) Raylib.SetMusicVolume(m, volume);
+                else if (instance is { } s) Raylib.SetSoundVolume(s, volume);
             }
         }
 
-        public bool IsPlaying => !stopped && clip switch
-        {
-            StreamClip stream => (bool)Raylib.IsMusicStreamPlaying(stream.Music),
-            SoundClip sound => sound.IsPlaying(instance),
-            _ => false,
-        };
+        public bool IsPlaying => !stopped && !paused && Sounding();
 
         public void Start()
         {
-            switch (clip)
+            if (clip is StreamClip streamed && streamed.Loaded() is { } m)
             {
-                case StreamClip stream:
-                    var music = stream.Music;
-                    music.Looping = loop;
-                    Raylib.SetMusicVolume(music, volume);
-                    Raylib.PlayMusicStream(music);
-                    break;
-                case SoundClip sound:
-                    instance = sound.PlayOnce(volume);
-                    break;
+                var music = m;
+                music.Looping = loop;
+                stream = music;
+                Raylib.SetMusicVolume(music, volume);
+                Raylib.PlayMusicStream(music);
+            }
+            else if (clip is SoundClip sound)
+            {
+                instance = sound.PlayOnce(volume);
             }
         }
 
@@ -187,26 +192,43 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             if (stopped) return;
             stopped = true;
-            if (clip is StreamClip stream) Raylib.StopMusicStream(stream.Music);
-            else if (clip is SoundClip) Raylib.StopSound(instance);
+            if (stream is { } m) Raylib.StopMusicStream(m);
+            else if (instance is { } s) Raylib.StopSound(s);
+        }
+
+        public void Pause()
+        {
+            if (stopped || paused) return;
+            paused = true;
+            if (stream is { } m) Raylib.PauseMusicStream(m);
+            else if (instance is { } s) Raylib.PauseSound(s);
+        }
+
+        public void Resume()
+        {
+            if (stopped || !paused) return;
+            paused = false;
+            if (stream is { } m) Raylib.ResumeMusicStream(m);
+            else if (instance is { } s) Raylib.ResumeSound(s);
         }
 
         /// <summary>Keeps the voice going; false once it has ended.</summary>
         public bool Pump()
         {
-            if (stopped) return false;
-            switch (clip)
+            if (stopped || (stream == null && instance == null)) return false;
+            if (paused) return true;
+            if (stream is { } m)
             {
-                case StreamClip stream:
-                    Raylib.UpdateMusicStream(stream.Music);
-                    return Raylib.IsMusicStreamPlaying(stream.Music);
-                case SoundClip sound when !sound.IsPlaying(instance):
-                    if (!loop) return false;
-                    instance = sound.PlayOnce(volume);
-                    return true;
-                default:
-                    return true;
+                Raylib.UpdateMusicStream(m);
+                return Raylib.IsMusicStreamPlaying(m);
             }
+            if (Sounding()) return true;
+            if (!loop || clip is not SoundClip sound) return false;
+            instance = sound.PlayOnce(volume);
+            return instance != null;
         }
+
+        private bool Sounding() =>
+            stream is { } m ? Raylib.IsMusicStreamPlaying(m) : instance is { } s && Raylib.IsSoundPlaying(s);
     }
 }

@@ -12,7 +12,7 @@ public sealed class DesktopPlatform
 {
     public const string StoreFileName = "store.json";
 
-    private DesktopPlatform(string dataPath, JsonFileKeyValueStore store, DeploymentSettings settings, IResourceProvider resources)
+    private DesktopPlatform(string dataPath, JsonFileKeyValueStore store, DeploymentSettings settings, FolderResourceProvider resources)
     {
         DataPath = dataPath;
         Store = store;
@@ -23,7 +23,7 @@ public sealed class DesktopPlatform
     public string DataPath { get; }
     public JsonFileKeyValueStore Store { get; }
     public DeploymentSettings Settings { get; }
-    public IResourceProvider Resources { get; }
+    public FolderResourceProvider Resources { get; }
 
     /// <summary>Reads the settings and the player's store; needs no window, so it runs while the window opens.</summary>
     public static DesktopPlatform Load(string? dataDirOverride)

@@ -89,11 +89,19 @@ internal sealed class TextRenderer
         atlases.Clear();
     }
 
+    /// <summary>
+    /// A size's first atlas holds only the glyphs of its first text, since rasterising large glyphs is what delays the
+    /// first frame; the first miss brings in all printable ASCII with them.
+    /// </summary>
     private GlyphAtlas Atlas(FontFace face, int size, ReadOnlySpan<char> text)
     {
         if (atlases.TryGetValue((face, size), out var atlas) && atlas.Covers(text)) return atlas;
         wanted.Clear();
-        wanted.AddRange(atlas?.Codepoints ?? PrintableAscii);
+        if (atlas != null)
+        {
+            wanted.AddRange(atlas.Codepoints);
+            wanted.AddRange(PrintableAscii);
+        }
         foreach (var rune in text.EnumerateRunes()) wanted.Add(rune.Value);
         if (atlas != null) retired.Add(atlas);
         atlas = GlyphAtlas.Build(face, size, wanted);

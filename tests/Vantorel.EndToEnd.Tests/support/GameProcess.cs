@@ -30,7 +30,9 @@ public sealed class GameProcess : IDisposable
         get { lock (lines) return errors.ToList(); }
     }
 
-    public static GameProcess Start(string? display, params string[] args)
+    public static GameProcess Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Vantorel.Desktop.dll");
         Assert.True(File.Exists(program), $"the game was not built next to the tests: {program}");
@@ -43,6 +45,7 @@ public sealed class GameProcess : IDisposable
         };
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         return new GameProcess(Process.Start(start)!);
     }
 
