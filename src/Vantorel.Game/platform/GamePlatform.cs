@@ -16,6 +16,10 @@ public sealed class GamePlatform
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
     /// <summary>Addresses and ids of this deployment, read from the host's settings file.</summary>
     public DeploymentSettings Settings { get; init; } = new();
+    /// <summary>HTTP to the game server; none means the device is offline.</summary>
+    public IWebClient? Web { get; init; }
+    /// <summary>Opens a web address in the system browser; none means nothing can be opened here.</summary>
+    public Action<string>? OpenUrl { get; init; }
 
     /// <summary>The platform in use; set once when the game is installed into the engine.</summary>
     public static GamePlatform Current { get; set; } = null!;

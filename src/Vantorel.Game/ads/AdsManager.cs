@@ -1,0 +1,42 @@
+using Vantorel.Engine;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Ads;
+
+/// <summary>
+/// The one way to advertising. No ad network is connected yet, so no interstitial or reward video is ever ready and no
+/// banner shows: every request is refused at once, as a network with nothing loaded would refuse it.
+/// </summary>
+public sealed class AdsManager : QvSingleton<AdsManager>
+{
+    public enum Placement
+    {
+        None = 0,
+        Main = 1,
+        Game = 2,
+        Back = 3,
+    }
+
+    /// <summary>The callback gets true after an interstitial was shown and closed; false when none is shown.</summary>
+    public void ShowInterstitialAds(Placement placement, DelegateB? callback) => callback?.Invoke(false);
+
+    /// <summary>The callback gets true when the player watched a video to its reward.</summary>
+    public void ShowRewardVideo(DelegateB? callback)
+    {
+        Log.Info("AdmobVideoAds Can't show. Not loaded.");
+        callback?.Invoke(false);
+    }
+
+    public bool IsRewardVideoLoaded() => false;
+
+    public void ShowBanner()
+    {
+    }
+
+    public void HideBanner()
+    {
+    }
+
+    /// <summary>The room the banner takes at the bottom of the screen, in device pixels: none while no banner shows.</summary>
+    public int GetBannerHeight() => 0;
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Vantorel.Engine.Headless;
+using Vantorel.Engine.Resources;
+using Vantorel.Game.Platform;
+using Vantorel.Game.Tests.Support;
+
+namespace Vantorel.Game.Tests.Web;
+
+/// <summary>A headless engine whose platform reaches the network through <see cref="Web"/>.</summary>
+public sealed class WebTestHost : IDisposable
+{
+    /// <summary>How long a test waits for an answer from the loopback server before it gives up.</summary>
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
+
+    public WebTestHost()
+    {
+        var resources = new FolderResourceProvider(Path.Combine(Path.GetTempPath(), "vantorel-no-assets"));
+        Runner = new HeadlessRunner(resources: resources, startUtc: GameTestHost.Epoch);
+        GamePlatform.Current = new GamePlatform
+        {
+            Store = new MemoryKeyValueStore(),
+            Clock = Runner.Clock,
+            PersistentDataPath = Path.GetTempPath(),
+            Resources = resources,
+            Web = Web,
+        };
+    }
+
+    public HeadlessRunner Runner { get; }
+    public HttpTestWebClient Web { get; } = new();
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; false when the bound passed first.</summary>
+    public bool StepUntil(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > Bound) return false;
+            Runner.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Runner.Host.Quit();
+        Runner.Dispose();
+        Web.Dispose();
+    }
+}
