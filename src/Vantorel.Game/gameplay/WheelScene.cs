@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Audio;
 using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
 
@@ -27,7 +28,14 @@ public sealed partial class WheelScene : MonoBehaviour
 
     private readonly StringBuilder word = new(8);
 
-    protected override void Awake() => GameData.Instance.currentScene = SceneName.Game;
+    // Everything visible is built here rather than in Start, so that the frame the scene loads in already shows it.
+    protected override void Awake()
+    {
+        var data = GameData.Instance;
+        data.currentScene = SceneName.Game;
+        MusicManager.Instance.Play(Define.BGM_GAME);
+        SetUpLevel(data);
+    }
 
     protected override void OnEnable()
     {
@@ -45,9 +53,8 @@ public sealed partial class WheelScene : MonoBehaviour
         letterBoard.OnLetterSelectEnd -= OnLetterSelectEnd;
     }
 
-    protected override void Start()
+    private void SetUpLevel(GameData data)
     {
-        var data = GameData.Instance;
         var major = MajorWordOf(data.gameMode, data.currentLevel);
         if (txtLevel) txtLevel!.text = "LEVEL " + data.currentLevel.ToString(CultureInfo.InvariantCulture);
         if (txtMode) txtMode!.text = data.gameMode.ToString().ToUpperInvariant();

@@ -52,6 +52,17 @@ public sealed class WheelSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_the_scene_loads_in_already_shows_the_title_and_the_letters()
+    {
+        game = new GameTestHost(resources: new FolderResourceProvider(assets.Path));
+
+        game.Install(new GameLaunchOptions { Scene = "Game", Mode = GameMode.Classic, Level = 3 });
+
+        Assert.True(game.Runner.IsTextDrawn("LEVEL 3"));
+        Assert.Equal(3, game.Runner.Commands(DrawKind.Quad).Count(c => c.Sprite != null && SpritePool.Instance.letters.Contains(c.Sprite)));
+    }
+
+    [Fact]
     public void Tiles_stand_on_the_circle_in_the_order_of_the_letters()
     {
         var scene = Start(new GameLaunchOptions { Scene = "Game", Mode = GameMode.Classic, Level = 3 });
