@@ -24,6 +24,7 @@ public sealed class DesktopApp
     private readonly EngineHost host;
     private readonly DrawListRenderer renderer;
     private readonly RaylibInput input = new();
+    private readonly IClock clock = new SystemClock();
     private int targetFrameRate;
 
     private DesktopApp(LaunchOptions options, DesktopPlatform platform, FontLibrary fonts, IAudioBackend audio)
@@ -31,7 +32,7 @@ public sealed class DesktopApp
         this.options = options;
         this.platform = platform;
         renderer = new DrawListRenderer(fonts);
-        host = new EngineHost(new SystemClock(), new TrueTypeTextMeasurer(fonts), audio, platform.Resources);
+        host = new EngineHost(clock, new TrueTypeTextMeasurer(fonts), audio, platform.Resources);
     }
 
     public static int Run(LaunchOptions options)
@@ -82,7 +83,7 @@ public sealed class DesktopApp
 
     private int Loop()
     {
-        GameApp.Install(host, platform.ForGame(host.Audio), new GameLaunchOptions
+        GameApp.Install(host, platform.ForGame(clock, host.Audio), new GameLaunchOptions
         {
             Scene = options.Scene,
             Mode = options.Mode switch { "Classic" => GameMode.Classic, "Cross" => GameMode.Cross, _ => null },

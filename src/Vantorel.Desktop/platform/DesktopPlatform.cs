@@ -37,12 +37,13 @@ public sealed class DesktopPlatform
         return new DesktopPlatform(dataPath, store, settings, new FolderResourceProvider(assets ?? Path.Combine(AppContext.BaseDirectory, "assets")));
     }
 
-    public GamePlatform ForGame(IAudioBackend audio) => new()
+    /// <summary>The game and the engine share one clock and one audio backend.</summary>
+    public GamePlatform ForGame(IClock clock, IAudioBackend audio) => new()
     {
         Store = Store,
         PersistentDataPath = DataPath,
         Resources = Resources,
-        Clock = new SystemClock(),
+        Clock = clock,
         Audio = audio,
         Settings = Settings,
     };

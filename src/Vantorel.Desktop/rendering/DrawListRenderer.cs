@@ -25,7 +25,7 @@ public sealed class DrawListRenderer
     public DrawListRenderer(FontLibrary fonts)
     {
         this.fonts = fonts;
-        sprites = new SpriteTextures(fonts, shapes, text);
+        sprites = new SpriteTextures(fonts, shapes, lines, text);
     }
 
     /// <summary>Maps canvas units (origin at centre, y up) to window pixels (origin top-left, y down).</summary>

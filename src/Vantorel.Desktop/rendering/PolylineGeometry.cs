@@ -2,13 +2,16 @@ using System.Numerics;
 
 namespace Vantorel.Desktop.Rendering;
 
-/// <summary>A thick line strip with mitred joints, round ends and a one-pixel feathered edge.</summary>
+/// <summary>A thick line strip with mitred joints (rounded where it turns sharply), round ends and a one-pixel feathered edge.</summary>
 internal sealed class PolylineGeometry
 {
     private const float Feather = 1f;
     private const int CapSegments = 10;
+    // Turns sharper than about 45 degrees get a disc, as a capped mitre leaves a notch there.
+    private const float SharpTurnCosine = 0.7f;
     private readonly PointBuffer points = new();
     private readonly PointBuffer offsets = new();
+    private bool[] sharp = new bool[128];
 
     public void Draw(ReadOnlySpan<Vector2> localPoints, float localWidth, in Matrix3x2 m, Rgba color)
     {
@@ -37,26 +40,39 @@ internal sealed class PolylineGeometry
         QuadBatch.Begin(0, (n - 1) * 3);
         for (var i = 0; i + 1 < n; i++)
         {
-            Vector2 a = points[i], b = points[i + 1], oa = offsets[i], ob = offsets[i + 1];
+            Vector2 a = points[i], b = points[i + 1];
+            // At a sharp joint each segment keeps its own square end and a disc covers the joint.
+            var own = ShapeGeometry.EdgeNormal(a, b, 1);
+            var oa = sharp[i] ? own : offsets[i];
+            var ob = sharp[i + 1] ? own : offsets[i + 1];
             QuadBatch.Quad(a + oa * core, color, b + ob * core, color, b - ob * core, color, a - oa * core, color);
             QuadBatch.Quad(a + oa * core, color, a + oa * edge, clear, b + ob * edge, clear, b + ob * core, color);
             QuadBatch.Quad(a - oa * core, color, a - oa * edge, clear, b - ob * edge, clear, b - ob * core, color);
         }
         QuadBatch.End();
+        for (var i = 1; i + 1 < n; i++)
+        {
+            if (!sharp[i]) continue;
+            var after = points[i + 1] - points[i];
+            Cap(points[i], after, halfWidth, color);
+            Cap(points[i], -after, halfWidth, color);
+        }
         Cap(points[0], points[0] - points[1], halfWidth, color);
         Cap(points[n - 1], points[n - 1] - points[n - 2], halfWidth, color);
     }
 
-    /// <summary>Unit-width offsets, perpendicular to the line, mitred at each inner point.</summary>
+    /// <summary>Unit-width offsets, perpendicular to the line, mitred at each inner point; marks the sharp turns.</summary>
     private void JointOffsets()
     {
         offsets.Clear();
         var n = points.Count;
+        if (sharp.Length < n) Array.Resize(ref sharp, Math.Max(n, sharp.Length * 2));
         for (var i = 0; i < n; i++)
         {
             var before = i > 0 ? ShapeGeometry.EdgeNormal(points[i - 1], points[i], 1) : Vector2.Zero;
             var after = i + 1 < n ? ShapeGeometry.EdgeNormal(points[i], points[i + 1], 1) : Vector2.Zero;
             offsets.AddUnchecked(i == 0 ? after : i == n - 1 ? before : ShapeGeometry.Miter(before, after));
+            sharp[i] = i > 0 && i < n - 1 && Vector2.Dot(before, after) < SharpTurnCosine;
         }
     }
 

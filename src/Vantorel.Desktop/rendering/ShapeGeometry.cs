@@ -30,6 +30,15 @@ internal sealed class ShapeGeometry
         FillConvex(outer, color);
     }
 
+    /// <summary>A polygon that is convex or star-shaped about its centroid, filled as a fan from there.</summary>
+    public void FillPolygon(IReadOnlyList<Vector2> points, in Matrix3x2 m, Rgba color)
+    {
+        outer.Clear();
+        foreach (var p in points) outer.Add(Vector2.Transform(p, m));
+        outer.Close();
+        FillConvex(outer, color);
+    }
+
     public void FillRing(RectF rect, float thickness, in Matrix3x2 m, Rgba color)
     {
         var t = Math.Clamp(thickness, 0f, MathF.Min(rect.Width, rect.Height) / 2f);

@@ -10,7 +10,7 @@ namespace Vantorel.Desktop.Rendering;
 /// Textures of the game's pictures, cached by picture object: layered pictures are baked once per window scale
 /// into a premultiplied render texture, file pictures are read once.
 /// </summary>
-internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, TextRenderer text)
+internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, PolylineGeometry lines, TextRenderer text)
 {
     private const int MaxSide = 4096;
 
@@ -103,6 +103,12 @@ internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, Te
                 break;
             case SpriteLayerKind.Ring:
                 shapes.FillRing(layer.Rect, layer.Param, m, color);
+                break;
+            case SpriteLayerKind.Polygon when layer.Points is { Count: >= 3 } points:
+                shapes.FillPolygon(points, m, color);
+                break;
+            case SpriteLayerKind.Stroke when layer.Points is { Count: >= 1 } points:
+                lines.Draw(points as Vector2[] ?? [.. points], layer.Param, m, color);
                 break;
             case SpriteLayerKind.Text when !string.IsNullOrEmpty(layer.Text):
                 var face = fonts.Resolve(layer.Font);
