@@ -32,6 +32,8 @@ public abstract class Component : EngineObject
 
     internal EngineHost Host => gameObject.host;
 
+    internal GameObject? OwnerOrNull => owner;
+
     public bool CompareTag(string value) => gameObject.CompareTag(value);
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

@@ -15,6 +15,9 @@ public sealed partial class GameObject : EngineObject
     internal CanvasGroup? canvasGroup;
     internal RectMask? rectMask;
     internal Canvas? canvas;
+    internal LayoutGroup? layoutGroup;
+    internal LayoutElement? layoutElement;
+    internal ContentSizeFitter? sizeFitter;
     internal bool destroyRequested;
     internal bool destroyed;
     /// <summary>Set on roots only; children take their root's scene.</summary>
@@ -53,6 +56,7 @@ public sealed partial class GameObject : EngineObject
         activeSelf = value;
         var parent = transform.parent;
         UpdateActiveInHierarchy(parent == null || parent.gameObject.activeInHierarchy);
+        host.Layout.MarkForRebuild(transform);
     }
 
     /// <summary>Recomputes the active state after a change of the own flag or of the parent's; runs the hooks of what changed.</summary>

@@ -90,7 +90,11 @@ public sealed partial class EngineHost
         foreach (var obj in doomed)
             foreach (var c in obj.components.ToArray())
                 if (c is MonoBehaviour { awoken: true, componentDestroyed: false } b) Call(b, Hook.OnDestroy);
-        if (!go.destroyed) go.transform.Detach();
+        if (!go.destroyed)
+        {
+            if (go.transform.parent is { } parent) Layout.MarkForRebuild(parent);
+            go.transform.Detach();
+        }
         foreach (var obj in doomed)
         {
             obj.destroyed = true;

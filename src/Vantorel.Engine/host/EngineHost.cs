@@ -4,6 +4,7 @@ using Vantorel.Engine.Drawing;
 using Vantorel.Engine.EventSystems;
 using Vantorel.Engine.Resources;
 using Vantorel.Engine.Tweens;
+using Vantorel.Engine.UI;
 
 namespace Vantorel.Engine;
 
@@ -29,6 +30,7 @@ public sealed partial class EngineHost : IDisposable
         Tweens = new TweenManager(this);
         Scenes = new SceneRegistry(this);
         Templates = new TemplateRegistry(this);
+        Layout = new LayoutScheduler();
         previous = current;
         current = this;
     }
@@ -53,6 +55,7 @@ public sealed partial class EngineHost : IDisposable
     public SceneRegistry Scenes { get; }
     public TemplateRegistry Templates { get; }
     internal RoutineScheduler Routines { get; }
+    internal LayoutScheduler Layout { get; }
 
     public Viewport Viewport { get; } = new();
 
@@ -80,7 +83,7 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>
     /// One frame: Start of new behaviours → pointer and key dispatch → Update → routines → tweens → LateUpdate →
-    /// end-of-frame routines → destruction → scene load → draw list. Layout is computed lazily where it is read.
+    /// end-of-frame routines → destruction → scene load → layout groups marked dirty → draw list. Rectangles are computed lazily where read.
     /// </summary>
     public void Step(float deltaSeconds)
     {
@@ -98,6 +101,7 @@ public sealed partial class EngineHost : IDisposable
         ProcessDestroys();
         Scenes.ProcessPending();
         ProcessDestroys();
+        Layout.Run();
         Audio.Update();
         BuildDrawList();
     }

@@ -44,11 +44,13 @@ public sealed partial class RectTransform
         var worldScale = worldPositionStays ? lossyScale : default;
         var formerScene = gameObject.scene;
 
+        if (parentNode != null) Host.Layout.MarkForRebuild(parentNode);
         Detach();
         parentNode = newParent;
         if (newParent == null) Host.AttachRoot(gameObject, formerScene);
         else newParent.children.Add(this);
         MarkDirty();
+        Host.Layout.MarkForRebuild(this);
 
         if (worldPositionStays)
         {
@@ -75,6 +77,7 @@ public sealed partial class RectTransform
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         if (parentNode == null) Host.OnRootOrderChanged();
+        else Host.Layout.MarkForRebuild(this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -15,6 +15,15 @@ public sealed partial class RectTransform
 
     internal RectF ParentRect => parent?.rect ?? CanvasRect;
 
+    internal bool layoutQueued;
+
+    /// <summary>A change of size: the geometry, and the layout groups and fitters that depend on it.</summary>
+    private void MarkSizeDirty()
+    {
+        MarkDirty();
+        Host.Layout.MarkForRebuild(this);
+    }
+
     internal void MarkDirty()
     {
         if (dirty) return;

@@ -28,19 +28,19 @@ public sealed partial class RectTransform : Component
     public Vector2 anchorMin
     {
         get => anchorMinValue;
-        set { if (anchorMinValue != value) { anchorMinValue = value; MarkDirty(); } }
+        set { if (anchorMinValue != value) { anchorMinValue = value; MarkSizeDirty(); } }
     }
 
     public Vector2 anchorMax
     {
         get => anchorMaxValue;
-        set { if (anchorMaxValue != value) { anchorMaxValue = value; MarkDirty(); } }
+        set { if (anchorMaxValue != value) { anchorMaxValue = value; MarkSizeDirty(); } }
     }
 
     public Vector2 pivot
     {
         get => pivotValue;
-        set { if (pivotValue != value) { pivotValue = value; MarkDirty(); } }
+        set { if (pivotValue != value) { pivotValue = value; MarkSizeDirty(); } }
     }
 
     /// <summary>Position of the pivot relative to the anchor reference point.</summary>
@@ -54,7 +54,7 @@ public sealed partial class RectTransform : Component
     public Vector2 sizeDelta
     {
         get => sizeDeltaValue;
-        set { if (sizeDeltaValue != value) { sizeDeltaValue = value; MarkDirty(); } }
+        set { if (sizeDeltaValue != value) { sizeDeltaValue = value; MarkSizeDirty(); } }
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>

@@ -6,7 +6,7 @@ namespace Vantorel.Engine.UI;
 public enum ImageShape : byte { Rectangle, RoundedRect, Ellipse, Ring }
 
 /// <summary>A sprite or a solid shape filling the rectangle, tinted by <see cref="Graphic.color"/>.</summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     public Sprite? sprite { get; set; }
 
@@ -21,6 +21,11 @@ public class Image : Graphic
 
     /// <summary>Thickness of a ring, in local units.</summary>
     public float ringThickness { get; set; } = 4f;
+
+    /// <summary>The sprite's size; without a sprite, the current size.</summary>
+    public float preferredWidth => sprite?.Width ?? rectTransform.rect.Width;
+
+    public float preferredHeight => sprite?.Height ?? rectTransform.rect.Height;
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()

@@ -8,36 +8,36 @@ namespace Vantorel.Engine.UI;
 /// Rich text: <c>&lt;color=#hex&gt;…&lt;/color&gt;</c> (or a colour name) and <c>&lt;b&gt;…&lt;/b&gt;</c> (the "Bold" face);
 /// a run's tag colour keeps the label's alpha, so fading the label fades it too. Layout is redone only after a change.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     private readonly TextLayout layout = new();
     private bool layoutValid;
     private RectF layoutRect;
 
-    public string text { get; set { if (field != value) { field = value ?? ""; layoutValid = false; } } } = "";
+    public string text { get; set { if (field != value) { field = value ?? ""; Invalidate(); } } } = "";
 
     /// <summary>Font key resolved by the backend; null is the body face.</summary>
-    public string? font { get; set { if (field != value) { field = value; layoutValid = false; } } }
+    public string? font { get; set { if (field != value) { field = value; Invalidate(); } } }
 
-    public float fontSize { get; set { if (field != value) { field = value; layoutValid = false; } } } = 14;
+    public float fontSize { get; set { if (field != value) { field = value; Invalidate(); } } } = 14;
 
-    public TextAnchor alignment { get; set { if (field != value) { field = value; layoutValid = false; } } } = TextAnchor.UpperLeft;
+    public TextAnchor alignment { get; set { if (field != value) { field = value; Invalidate(); } } } = TextAnchor.UpperLeft;
 
-    public HorizontalWrapMode horizontalOverflow { get; set { if (field != value) { field = value; layoutValid = false; } } }
+    public HorizontalWrapMode horizontalOverflow { get; set { if (field != value) { field = value; Invalidate(); } } }
 
-    public VerticalWrapMode verticalOverflow { get; set { if (field != value) { field = value; layoutValid = false; } } }
+    public VerticalWrapMode verticalOverflow { get; set { if (field != value) { field = value; Invalidate(); } } }
 
     /// <summary>Shrinks (or grows) the size between the min and max sizes to the largest that fits the rectangle.</summary>
-    public bool resizeTextForBestFit { get; set { if (field != value) { field = value; layoutValid = false; } } }
+    public bool resizeTextForBestFit { get; set { if (field != value) { field = value; Invalidate(); } } }
 
-    public float resizeTextMinSize { get; set { if (field != value) { field = value; layoutValid = false; } } } = 10;
+    public float resizeTextMinSize { get; set { if (field != value) { field = value; Invalidate(); } } } = 10;
 
-    public float resizeTextMaxSize { get; set { if (field != value) { field = value; layoutValid = false; } } } = 40;
+    public float resizeTextMaxSize { get; set { if (field != value) { field = value; Invalidate(); } } } = 40;
 
     /// <summary>Line advance as a multiple of the font's line height.</summary>
-    public float lineSpacing { get; set { if (field != value) { field = value; layoutValid = false; } } } = 1;
+    public float lineSpacing { get; set { if (field != value) { field = value; Invalidate(); } } } = 1;
 
-    public bool supportRichText { get; set { if (field != value) { field = value; layoutValid = false; } } } = true;
+    public bool supportRichText { get; set { if (field != value) { field = value; Invalidate(); } } } = true;
 
     /// <summary>The size drawn after best fit.</summary>
     public float fittedFontSize => Layout().FontSize;
@@ -84,6 +84,12 @@ public class Text : Graphic
             cmd.Font = run.Font;
             cmd.FontSize = run.FontSize;
         }
+    }
+
+    private void Invalidate()
+    {
+        layoutValid = false;
+        if (OwnerOrNull is { } go) go.host.Layout.MarkForRebuild(go.transform);
     }
 
     private TextLayout Layout()
