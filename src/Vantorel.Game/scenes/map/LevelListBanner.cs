@@ -1,0 +1,45 @@
+using System.Collections;
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Game.Scenes.Map;
+
+/// <summary>The promotion banner of the level map: shows the maker's other games in turn, 10 seconds each, and opens the one shown.</summary>
+public sealed class LevelListBanner : MonoBehaviour
+{
+    public const float RotationSeconds = 10f;
+
+    public Image? imgBanner;
+    public readonly List<CrossBannerModel> bannerList = [];
+    public string crossUrl = "";
+    public int bannerIndex = -1;
+
+    protected override void Start()
+    {
+        gameObject.GetComponentsInChildren(true, bannerList);
+        bannerList.RemoveAll(entry => entry.IsDestroying);
+        StartCoroutine(coRotate());
+    }
+
+    public void OnClickCrossAds() => UrlOpener.Open(crossUrl);
+
+    private IEnumerator coRotate()
+    {
+        var skippedInARow = 0;
+        // Entries without a page are passed over; once a whole round found none, the banner keeps its picture.
+        while (bannerList.Count > 0 && skippedInARow < bannerList.Count)
+        {
+            bannerIndex = bannerIndex + 1 < bannerList.Count ? bannerIndex + 1 : 0;
+            var entry = bannerList[bannerIndex];
+            crossUrl = entry ? entry.GetBannerUrl() : "";
+            if (string.IsNullOrEmpty(crossUrl))
+            {
+                skippedInARow++;
+                continue;
+            }
+            skippedInARow = 0;
+            if (imgBanner) imgBanner!.sprite = entry.spBanner;
+            yield return new WaitForSeconds(RotationSeconds);
+        }
+    }
+}

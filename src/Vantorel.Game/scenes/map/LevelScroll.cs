@@ -1,0 +1,77 @@
+using System.Collections;
+using Vantorel.Engine;
+using Vantorel.Game.PlayerData;
+
+namespace Vantorel.Game.Scenes.Map;
+
+/// <summary>
+/// The level map of the current mode: levels 1 to 1000 four to a row with the banner row below the player's level,
+/// filled each time the map shows and emptied when it hides. Only the cells in view exist; the grid rebinds them as it scrolls.
+/// </summary>
+public sealed class LevelScroll : MonoBehaviour
+{
+    public const float FillDelay = 0.5f;
+    public const float ContentMargin = 50f;
+
+    public GameObject? scrollBar;
+    public MyGridParams gridParams = new();
+    public readonly List<int> Data = [];
+    public int lastClear;
+    public int levelMax = Define.CROSS_LEVEL_MAX;
+
+    public static int CurrentLevelOfMode(GameData data) =>
+        data.gameMode == GameMode.Classic ? data.ClassicLevel : data.CrossLevel;
+
+    public static int LevelMaxOf(GameMode mode) =>
+        mode == GameMode.Classic ? Define.CLASSIC_LEVEL_MAX : Define.CROSS_LEVEL_MAX;
+
+    /// <summary>The number of items the grid shows; follows <see cref="Data"/> at each <see cref="Refresh"/>.</summary>
+    public int ItemCount { get; private set; }
+
+    protected override void Awake()
+    {
+        gridParams.contentPaddingTop = ContentMargin;
+        gridParams.contentPaddingBottom = ContentMargin;
+    }
+
+    protected override void OnEnable() => StartCoroutine(coFill());
+
+    protected override void OnDisable() => Clear();
+
+    public void AddRange(IEnumerable<int> levels)
+    {
+        Data.AddRange(levels);
+        Refresh();
+    }
+
+    public void Clear()
+    {
+        Data.Clear();
+        Refresh();
+    }
+
+    public void Refresh() => ItemCount = Data.Count;
+
+    /// <summary>A cell came into view at <paramref name="index"/>: it shows that item from now on.</summary>
+    public void UpdateCellViewsHolder(LevelCell cell, int index)
+    {
+        if (index < 0 || index >= Data.Count) return;
+        var item = Data[index];
+        if (cell.level != item) cell.Build(item);
+    }
+
+    private IEnumerator coFill()
+    {
+        var data = GameData.Instance;
+        levelMax = LevelMaxOf(data.gameMode);
+        lastClear = Math.Min(levelMax, CurrentLevelOfMode(data));
+        var items = LevelMapItems.Create(lastClear, levelMax);
+        yield return new WaitForSeconds(FillDelay);
+        AddRange(items);
+        ScrollToItem(LevelMapItems.ScrollIndex(lastClear));
+    }
+
+    private void ScrollToItem(int index)
+    {
+    }
+}
