@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Vantorel.Desktop.Text;
 
@@ -50,19 +51,73 @@ internal sealed unsafe class GlyphAtlas
         fixed (int* points = codepoints)
         {
             var infos = Raylib.LoadFontData(data, face.Data.Length, pixelSize, points, codepoints.Length, FontType.Default);
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(infos, &recs, codepoints.Length, pixelSize, Padding, 0);
-            Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageAlphaPremultiply(&atlas);
-            texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.UnloadImage(atlas);
-            for (var i = 0; i < codepoints.Length; i++)
-                map[infos[i].Value] = new Glyph(recs[i], infos[i].OffsetX, infos[i].OffsetY);
-            Raylib.UnloadFontData(infos, codepoints.Length);
-            Raylib.MemFree(recs);
+            try
+            {
+                var packed = Pack(infos, codepoints.Length, map);
+                fixed (byte* pixels = packed.Pixels)
+                {
+                    var atlas = new Image { Data = pixels, Width = packed.Width, Height = packed.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    texture = Raylib.LoadTextureFromImage(atlas);
+                }
+            }
+            finally
+            {
+                Raylib.UnloadFontData(infos, codepoints.Length);
+            }
         }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new GlyphAtlas(face, pixelSize, texture, map);
+    }
+
+    /// <summary>
+    /// Packs the glyph bitmaps in shelves into one premultiplied white texture (coverage in every channel).
+    /// Packed here rather than by raylib, whose atlas guess drops glyphs when there are few large ones.
+    /// </summary>
+    internal readonly record struct Packed(byte[] Pixels, int Width, int Height);
+
+    internal static Packed Pack(GlyphInfo* infos, int count, Dictionary<int, Glyph> map)
+    {
+        var order = Enumerable.Range(0, count).OrderByDescending(i => infos[i].Image.Height).ToArray();
+        long area = 0;
+        var widest = 1;
+        foreach (var i in order)
+        {
+            area += (long)(infos[i].Image.Width + 2 * Padding) * (infos[i].Image.Height + 2 * Padding);
+            widest = Math.Max(widest, infos[i].Image.Width + 2 * Padding);
+        }
+        var width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(widest, (int)MathF.Ceiling(MathF.Sqrt(area) * 1.15f)));
+        var cells = new (int X, int Y)[count];
+        int x = 0, y = 0, row = 0;
+        foreach (var i in order)
+        {
+            int w = infos[i].Image.Width + 2 * Padding, h = infos[i].Image.Height + 2 * Padding;
+            if (x + w > width)
+            {
+                x = 0;
+                y += row;
+                row = 0;
+            }
+            cells[i] = (x, y);
+            x += w;
+            row = Math.Max(row, h);
+        }
+        var height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, y + row));
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < count; i++)
+        {
+            var image = infos[i].Image;
+            var (cx, cy) = (cells[i].X + Padding, cells[i].Y + Padding);
+            var source = (byte*)image.Data;
+            for (var gy = 0; gy < image.Height && source != null; gy++)
+            for (var gx = 0; gx < image.Width; gx++)
+            {
+                var coverage = source[gy * image.Width + gx];
+                var at = ((cy + gy) * width + cx + gx) * 4;
+                pixels[at] = pixels[at + 1] = pixels[at + 2] = pixels[at + 3] = coverage;
+            }
+            map[infos[i].Value] = new Glyph(new Rectangle(cx, cy, image.Width, image.Height), infos[i].OffsetX, infos[i].OffsetY);
+        }
+        return new Packed(pixels, width, height);
     }
 
     public void Unload() => Raylib.UnloadTexture(Texture);
