@@ -19,11 +19,14 @@ public sealed class AudioClips : Dictionary<string, IAudioClip>
         return clips;
     }
 
-    /// <summary>The named clip; a missing one is written to the error log and gives null.</summary>
+    /// <summary>
+    /// The named clip, or null. A missing one is written to the error log, except without a sound device: then no folder
+    /// lists anything and the backend has already said once that the game runs silently.
+    /// </summary>
     public IAudioClip? Find(string name)
     {
         if (TryGetValue(name, out var clip)) return clip;
-        Log.Error("No audio clip : " + name);
+        if (GamePlatform.Current.Audio.HasDevice) Log.Error("No audio clip : " + name);
         return null;
     }
 }

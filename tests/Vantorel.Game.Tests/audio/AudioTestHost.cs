@@ -11,8 +11,13 @@ internal sealed class AudioTestHost : IDisposable
     public static readonly string[] EffectNames = ["Write", "Button", "Shuffle", "Erase", "Answer", "answer", "Hint", "Earn Bonus Coin"];
     public static readonly string[] MusicNames = [Define.BGM_MAIN, Define.BGM_GAME];
 
-    public AudioTestHost(int? musicSetting = null, int? effectSetting = null)
+    public AudioTestHost(int? musicSetting = null, int? effectSetting = null, bool hasDevice = true)
     {
+        Audio = new RecordingAudioBackend(new Dictionary<string, string[]>
+        {
+            [SFXManager.Folder] = hasDevice ? EffectNames : [],
+            [MusicManager.Folder] = hasDevice ? MusicNames : [],
+        }, hasDevice);
         Game = new GameTestHost();
         if (musicSetting is { } music) Game.Store.SetInt(Define.KEY_BGM_VOLUMN, music);
         if (effectSetting is { } effects) Game.Store.SetInt(Define.KEY_SOUND_FX_VOLUMN, effects);
@@ -30,11 +35,7 @@ internal sealed class AudioTestHost : IDisposable
     }
 
     public GameTestHost Game { get; }
-    public RecordingAudioBackend Audio { get; } = new(new Dictionary<string, string[]>
-    {
-        [SFXManager.Folder] = EffectNames,
-        [MusicManager.Folder] = MusicNames,
-    });
+    public RecordingAudioBackend Audio { get; }
     public LogCapture Log { get; }
 
     public SFXManager Effects => SFXManager.Instance;

@@ -4,7 +4,7 @@ using Vantorel.Engine.Audio;
 namespace Vantorel.Game.Tests.Audio;
 
 /// <summary>An audio device in memory: folders hold named clips; one-shots and voices are recorded with the engine time they started.</summary>
-internal sealed class RecordingAudioBackend(IReadOnlyDictionary<string, string[]> folders) : IAudioBackend
+internal sealed class RecordingAudioBackend(IReadOnlyDictionary<string, string[]> folders, bool hasDevice = true) : IAudioBackend
 {
     public sealed record Clip(string Name) : IAudioClip
     {
@@ -32,7 +32,7 @@ internal sealed class RecordingAudioBackend(IReadOnlyDictionary<string, string[]
 
     public IReadOnlyList<string> PlayedNames => OneShots.Select(s => s.Clip).ToList();
 
-    public bool HasDevice => true;
+    public bool HasDevice => hasDevice;
 
     public IAudioClip? Load(string name) => null;
 

@@ -164,6 +164,22 @@ public sealed class SFXManagerTests
         Assert.Equal(Define.BGM_MAIN, playing!.Clip);
     }
 
+    [Fact]
+    public void Without_a_sound_device_the_game_plays_nothing_and_logs_nothing()
+    {
+        using var audio = new AudioTestHost(hasDevice: false);
+
+        audio.Music.Play(Define.BGM_MAIN);
+        audio.Effects.PlayEffect("Write");
+        audio.Effects.PlayEffectLoops("Hint", 2, 0.1f);
+        audio.Effects.PlayButtonEffect();
+        audio.StepSeconds(1f);
+
+        Assert.Empty(audio.Log.Lines);
+        Assert.Empty(audio.Audio.OneShots);
+        Assert.Empty(audio.Audio.Voices);
+    }
+
     private static (string Name, float At, bool Chainable) ParseRequest(string token)
     {
         var chainable = token.EndsWith('~');
