@@ -44,6 +44,9 @@ public sealed partial class GameData
         set => Store.SetInt(Define.CROSS_LEVEL, Math.Min(value, Define.CROSS_LEVEL_MAX));
     }
 
+    /// <summary>The first level not yet cleared in the chosen mode.</summary>
+    public int CurrentModeLevel => gameMode == GameMode.Classic ? ClassicLevel : CrossLevel;
+
     public int DailyBonusDay
     {
         get => Store.GetInt(Define.DAILY_BONUS_DAY, 0);

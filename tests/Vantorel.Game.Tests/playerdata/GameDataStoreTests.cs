@@ -74,6 +74,19 @@ public sealed class GameDataStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GameMode.Classic, 7)]
+    [InlineData(GameMode.Cross, 12)]
+    public void The_current_mode_level_follows_the_chosen_mode(GameMode mode, int level)
+    {
+        data.ClassicLevel = 7;
+        data.CrossLevel = 12;
+
+        data.gameMode = mode;
+
+        Assert.Equal(level, data.CurrentModeLevel);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(6, 6)]
     [InlineData(7, 0)]
