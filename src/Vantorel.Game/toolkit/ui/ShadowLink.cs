@@ -1,0 +1,51 @@
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Game.Toolkit.UI;
+
+/// <summary>
+/// Sits on a label and keeps its drop shadow (a sibling drawn just before it) showing the same text, in the same place
+/// less the drop, at the label's opacity, and shown only while the label is.
+/// </summary>
+public sealed class ShadowLink : MonoBehaviour
+{
+    public Text? shadow;
+    public float drop = 3;
+    private Text? label;
+    private float shadowAlpha;
+
+    protected override void Awake()
+    {
+        label = GetComponent<Text>();
+        if (shadow != null) shadowAlpha = shadow.color.A;
+    }
+
+    protected override void OnEnable()
+    {
+        if (shadow != null) shadow.gameObject.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (shadow) shadow!.gameObject.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (label == null || shadow == null) return;
+        if (!ReferenceEquals(shadow.text, label.text)) shadow.text = label.text;
+        var alpha = shadowAlpha * label.color.A;
+        if (shadow.color.A != alpha) shadow.color = shadow.color with { A = alpha };
+        shadow.fontSize = label.fontSize;
+        shadow.resizeTextMaxSize = label.resizeTextMaxSize;
+        var from = label.rectTransform;
+        var to = shadow.rectTransform;
+        to.anchorMin = from.anchorMin;
+        to.anchorMax = from.anchorMax;
+        to.pivot = from.pivot;
+        to.sizeDelta = from.sizeDelta;
+        to.localScale = from.localScale;
+        to.localEulerAngles = from.localEulerAngles;
+        to.anchoredPosition = from.anchoredPosition + new System.Numerics.Vector2(0, -drop);
+    }
+}
