@@ -92,7 +92,7 @@ public sealed partial class EngineHost : IDisposable
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame();
         RunStarts();
-        EventSystem.Process(Input.FramePointer);
+        EventSystem.Process(Input.FramePointer, Input.ScrollThisFrame);
         RunUpdates();
         Routines.RunFrame();
         Tweens.Update();

@@ -1,13 +1,27 @@
+using System.Numerics;
+
 namespace Vantorel.Engine.EventSystems;
 
 public sealed partial class EventSystem
 {
-    private enum PointerEvent : byte { Down, Up, Click, Enter, Exit, InitializeDrag, BeginDrag, Drag, EndDrag, Drop }
+    private enum PointerEvent : byte { Down, Up, Click, Enter, Exit, InitializeDrag, BeginDrag, Drag, EndDrag, Drop, Scroll }
 
     private bool isPressed;
 
-    /// <summary>Applies the frame's pointer samples in order.</summary>
-    internal void Process(List<PointerSample> samples)
+    /// <summary>Applies the frame's pointer samples in order, then the wheel at the pointer's place.</summary>
+    internal void Process(List<PointerSample> samples, Vector2 scroll)
+    {
+        ProcessSamples(samples);
+        if (scroll == Vector2.Zero) return;
+        pointer.Reset();
+        pointer.scrollDelta = scroll;
+        var hit = Raycast(pointer.position);
+        pointer.pointerCurrentRaycast = new RaycastResult(hit, pointer.position);
+        SendUpwards(hit, PointerEvent.Scroll);
+        pointer.scrollDelta = default;
+    }
+
+    private void ProcessSamples(List<PointerSample> samples)
     {
         foreach (var sample in samples)
         {
@@ -135,6 +149,7 @@ public sealed partial class EventSystem
         PointerEvent.Drag => c is IDragHandler,
         PointerEvent.EndDrag => c is IEndDragHandler,
         PointerEvent.Drop => c is IDropHandler,
+        PointerEvent.Scroll => c is IScrollHandler,
         _ => false,
     };
 
@@ -161,6 +176,7 @@ public sealed partial class EventSystem
                     case PointerEvent.Drag: (c as IDragHandler)?.OnDrag(pointer); break;
                     case PointerEvent.EndDrag: (c as IEndDragHandler)?.OnEndDrag(pointer); break;
                     case PointerEvent.Drop: (c as IDropHandler)?.OnDrop(pointer); break;
+                    case PointerEvent.Scroll: (c as IScrollHandler)?.OnScroll(pointer); break;
                 }
             }
             catch (Exception e)

@@ -20,6 +20,9 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && Feed.PointerDownThisFrame;
     public static bool GetMouseButtonUp(int button) => button == 0 && Feed.PointerUpThisFrame;
 
+    /// <summary>Wheel notches this frame; Y above 0 is the wheel turned up.</summary>
+    public static Vector2 mouseScrollDelta => Feed.ScrollThisFrame;
+
     /// <summary>Text typed this frame.</summary>
     public static string inputString => Feed.TextThisFrame;
 }

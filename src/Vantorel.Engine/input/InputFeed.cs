@@ -22,6 +22,7 @@ public sealed class InputFeed
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] downThisFrame = new bool[KeyCount];
     private readonly bool[] upThisFrame = new bool[KeyCount];
+    private Vector2 pendingScroll;
     private Vector2 fedPosition;
     private bool fedPressed;
 
@@ -34,6 +35,8 @@ public sealed class InputFeed
     public bool PointerUpThisFrame { get; private set; }
     public string TextThisFrame { get; private set; } = "";
     public bool AnyKeyDownThisFrame { get; private set; }
+    /// <summary>Wheel movement this frame in notches; Y above 0 is the wheel turned up (away from the user).</summary>
+    public Vector2 ScrollThisFrame { get; private set; }
 
     /// <summary>The backend's per-frame state: a move and/or a press change are derived from the last state fed.</summary>
     public void SetPointer(Vector2 canvasPosition, bool pressed)
@@ -69,6 +72,9 @@ public sealed class InputFeed
     }
 
     public void PointerUp() => PointerUp(fedPosition);
+
+    /// <summary>Wheel movement in notches since the last frame (Y up positive).</summary>
+    public void AddScroll(Vector2 notches) => pendingScroll += notches;
 
     public void KeyDown(KeyCode key) => pendingKeys.Add((key, true));
 
@@ -116,6 +122,8 @@ public sealed class InputFeed
         }
         pendingKeys.Clear();
 
+        ScrollThisFrame = pendingScroll;
+        pendingScroll = default;
         TextThisFrame = pendingText.Length == 0 ? "" : pendingText.ToString();
         pendingText.Clear();
 

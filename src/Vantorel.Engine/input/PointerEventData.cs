@@ -19,6 +19,8 @@ public sealed class PointerEventData
     /// <summary>Canvas units, origin at the canvas centre, Y up.</summary>
     public Vector2 position { get; internal set; }
     public Vector2 delta { get; internal set; }
+    /// <summary>Wheel notches of this frame, Y above 0 turned up.</summary>
+    public Vector2 scrollDelta { get; internal set; }
     public Vector2 pressPosition { get; internal set; }
     public RaycastResult pointerCurrentRaycast { get; internal set; }
     public RaycastResult pointerPressRaycast { get; internal set; }

@@ -24,5 +24,8 @@ public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventDa
 
 public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }
 
+/// <summary>The mouse wheel turned over this object (<see cref="PointerEventData.scrollDelta"/>).</summary>
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData eventData); }
+
 /// <summary>Sent to the object under the pointer when a drag ends over it.</summary>
 public interface IDropHandler : IEventSystemHandler { void OnDrop(PointerEventData eventData); }
