@@ -1,0 +1,74 @@
+using System.Numerics;
+using Vantorel.Engine;
+
+namespace Vantorel.Game.Toolkit;
+
+/// <summary>
+/// The base of every popup window. One stack for the whole process holds the open popups in the order they reached
+/// their first frame; the back button (Escape) goes to the top one, and a scene handles it itself when none is open.
+/// </summary>
+public abstract partial class QvPopup : MonoBehaviour
+{
+    /// <summary>The open popups; the last is the top. Outlives scene loads.</summary>
+    public static readonly List<QvPopup> listPopup = [];
+
+    /// <summary>Set once the popup has left the stack, so it never leaves twice.</summary>
+    public bool isClosed { get; private set; }
+
+    /// <summary>Makes a popup from its template under <paramref name="parent"/> (a scene's popup layer, or the parent of the popup that opens it).</summary>
+    public static T Create<T>(Template template, RectTransform parent) where T : QvPopup
+    {
+        var popup = Instantiate<T>(template, parent, worldPositionStays: true);
+        LogAnalyticsEvent(string.Format("ShowPopup_{0}", typeof(T).Name));
+        return popup;
+    }
+
+    public static int GetPopupCount() => listPopup.Count;
+
+    /// <summary>Hands the back button to the top popup; nothing happens when none is open.</summary>
+    public static void BackButtonPressed()
+    {
+        if (listPopup.Count > 0) listPopup[^1].OnBackButtonPressed();
+    }
+
+    /// <summary>
+    /// What a scene does every frame with the back button: the top popup takes it, else <paramref name="sceneAction"/> runs.
+    /// </summary>
+    public static void RouteBackButton(Action sceneAction)
+    {
+        if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        if (GetPopupCount() > 0) BackButtonPressed();
+        else sceneAction();
+    }
+
+    /// <summary>Fills the parent exactly and joins the stack as its top. Popups that extend it run this first.</summary>
+    protected override void Start()
+    {
+        transform.localScale = Vector3.One;
+        transform.localPosition = Vector3.Zero;
+        rectTransform.sizeDelta = Vector2.Zero;
+        listPopup.Add(this);
+    }
+
+    /// <summary>A popup destroyed without Close (a scene load) still leaves the stack.</summary>
+    protected override void OnDestroy() => LeaveStack();
+
+    /// <summary>Leaves the stack and destroys the popup; a second call does nothing.</summary>
+    public virtual void Close()
+    {
+        if (isClosed) return;
+        LeaveStack();
+        gameObject.SetActive(false);
+        Destroy(gameObject);
+    }
+
+    /// <summary>What this popup does with the back button while it is the top one.</summary>
+    public abstract void OnBackButtonPressed();
+
+    private void LeaveStack()
+    {
+        if (isClosed) return;
+        isClosed = true;
+        listPopup.Remove(this);
+    }
+}
