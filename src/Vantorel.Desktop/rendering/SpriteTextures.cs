@@ -111,12 +111,13 @@ internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, Po
                 lines.Draw(points as Vector2[] ?? [.. points], layer.Param, m, color);
                 break;
             case SpriteLayerKind.Text when !string.IsNullOrEmpty(layer.Text):
-                var face = fonts.Resolve(layer.Font);
-                var width = face.Width(layer.Text, layer.FontSize);
-                var box = (face.Metrics.Ascender - face.Metrics.Descender) * face.UnitScale(layer.FontSize);
+                var chain = fonts.Resolve(layer.Font);
+                var width = chain.Width(layer.Text, layer.FontSize);
+                var metrics = chain.Primary.Metrics;
+                var box = (metrics.Ascender - metrics.Descender) * chain.Primary.UnitScale(layer.FontSize);
                 var centre = layer.Rect.Center;
                 var origin = Matrix3x2.CreateTranslation(centre.X - width / 2, centre.Y - box / 2) * m;
-                text.DrawRun(face, layer.Text, layer.FontSize, origin, color);
+                text.DrawRun(chain, layer.Text, layer.FontSize, origin, color);
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Vantorel.Desktop.Text;
 
 namespace Vantorel.Desktop.Rendering;
@@ -32,26 +33,46 @@ internal sealed class TextRenderer
 
     /// <summary>
     /// Draws one line. Text space: origin at the line's top-left, x right, y down, in the same units as fontSize;
-    /// <paramref name="textToTarget"/> maps it to target pixels.
+    /// <paramref name="textToTarget"/> maps it to target pixels. Characters the key's face lacks come from its fallbacks,
+    /// on the same baseline.
     /// </summary>
-    public void DrawRun(FontFace face, ReadOnlySpan<char> text, float fontSize, in Matrix3x2 textToTarget, Rgba color)
+    public void DrawRun(FontChain chain, ReadOnlySpan<char> text, float fontSize, in Matrix3x2 textToTarget, Rgba color)
     {
         if (text.IsEmpty || fontSize <= 0 || color.A == 0) return;
         var emPixels = fontSize * ShapeGeometry.PixelScale(textToTarget);
         if (emPixels < 0.5f) return;
+        var baseline = chain.Primary.Ascent(fontSize);
+        var pen = 0f;
+        var start = 0;
+        while (start < text.Length)
+        {
+            Rune.DecodeFromUtf16(text[start..], out var first, out var length);
+            var face = chain.FaceFor(first.Value);
+            var end = start + length;
+            while (end < text.Length)
+            {
+                Rune.DecodeFromUtf16(text[end..], out var next, out length);
+                if (chain.FaceFor(next.Value) != face) break;
+                end += length;
+            }
+            pen = DrawSegment(face, text[start..end], fontSize, emPixels, baseline, pen, textToTarget, color);
+            start = end;
+        }
+    }
+
+    private float DrawSegment(FontFace face, ReadOnlySpan<char> text, float fontSize, float emPixels, float baseline, float pen,
+        in Matrix3x2 textToTarget, Rgba color)
+    {
         var atlas = Atlas(face, Bucket(face, emPixels), text);
         var metrics = face.Metrics;
-        var ascentUnits = metrics.Ascender;
         var atlasPerFontUnit = (float)atlas.PixelSize / (metrics.Ascender - metrics.Descender);
         var k = fontSize / metrics.UnitsPerEm / atlasPerFontUnit;
-        var rasterBaseline = MathF.Floor(ascentUnits * atlasPerFontUnit);
-        var baseline = ascentUnits * face.UnitScale(fontSize);
+        var rasterBaseline = MathF.Floor(metrics.Ascender * atlasPerFontUnit);
         var texture = atlas.Texture;
         float texW = texture.Width, texH = texture.Height;
         const float p = GlyphAtlas.Padding;
 
         QuadBatch.Begin(texture.Id, text.Length);
-        var pen = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
             var cp = rune.Value;
@@ -73,6 +94,7 @@ internal sealed class TextRenderer
             pen += metrics.Advance(cp) * face.UnitScale(fontSize);
         }
         QuadBatch.End();
+        return pen;
     }
 
     /// <summary>Unloads atlases replaced during the frame, once the frame's batch no longer uses them.</summary>

@@ -23,13 +23,6 @@ public sealed class FontFace
 
     public float Ascent(float fontSize) => Metrics.Ascender * UnitScale(fontSize);
 
-    public float Width(ReadOnlySpan<char> text, float fontSize)
-    {
-        var units = 0;
-        foreach (var rune in text.EnumerateRunes()) units += Metrics.Advance(rune.Value);
-        return units * UnitScale(fontSize);
-    }
-
     public static FontFace? TryLoad(string key, string path)
     {
         byte[] data;

@@ -8,7 +8,7 @@ public sealed class TrueTypeTextMeasurer(FontLibrary fonts) : ITextMeasurer
 {
     public Vector2 Measure(ReadOnlySpan<char> text, string? font, float fontSize)
     {
-        var face = fonts.Resolve(font);
-        return new Vector2(face.Width(text, fontSize), face.LineHeight(fontSize));
+        var chain = fonts.Resolve(font);
+        return new Vector2(chain.Width(text, fontSize), chain.LineHeight(fontSize));
     }
 }

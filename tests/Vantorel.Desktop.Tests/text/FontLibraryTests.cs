@@ -27,10 +27,10 @@ public sealed class FontLibraryTests : IDisposable
         using var log = new LogCapture();
         var fonts = new FontLibrary(Bundled, new FixedFinder());
 
-        var face = fonts.Resolve(key);
+        var chain = fonts.Resolve(key);
 
-        Assert.Equal(Path.Combine(Bundled, file), face.Path);
-        Assert.Same(face, fonts.Resolve(key));
+        Assert.Equal(Path.Combine(Bundled, file), chain.Primary.Path);
+        Assert.Same(chain, fonts.Resolve(key));
         Assert.Contains(log.Lines, l => l.Text.Contains(file) && l.Text.Contains("(bundled)"));
     }
 
@@ -42,8 +42,8 @@ public sealed class FontLibraryTests : IDisposable
         using var log = new LogCapture();
         var fonts = new FontLibrary(folder.Path, new FixedFinder(folder.File("absent.ttf"), system));
 
-        Assert.Equal(system, fonts.Resolve("Bold").Path);
-        Assert.Equal(system, fonts.Resolve("Display").Path);
+        Assert.Equal(system, fonts.Resolve("Bold").Primary.Path);
+        Assert.Equal(system, fonts.Resolve("Display").Primary.Path);
         Assert.Contains(log.Lines, l => l.Text == $"Font Bold: bundled Nunito-Bold.ttf not found; using system font {system}");
     }
 
@@ -54,6 +54,47 @@ public sealed class FontLibraryTests : IDisposable
 
         var error = Assert.Throws<FileNotFoundException>(() => fonts.Resolve(null));
         Assert.Contains("No usable font", error.Message);
+    }
+
+    [Theory]
+    [InlineData("Body", 'A', "Nunito-Regular.ttf")]
+    [InlineData("Body", '가', "NotoSansKR-Regular.ttf")]
+    [InlineData("Body", 'こ', "NotoSansJP-Regular.ttf")]
+    [InlineData("Body", 'カ', "NotoSansJP-Regular.ttf")]
+    [InlineData("Body", '你', "NotoSansSC-Regular.ttf")]
+    [InlineData("Body", '漢', "NotoSansSC-Regular.ttf")]
+    [InlineData("Body", 'ส', "NotoSansThai-Regular.ttf")]
+    [InlineData("Display", '한', "NotoSansKR-Bold.ttf")]
+    [InlineData("Bold", 'ก', "NotoSansThai-Bold.ttf")]
+    public void CharactersTheFaceLacksComeFromTheFaceOfTheirScript(string key, char character, string file)
+    {
+        using var log = new LogCapture();
+        var chain = new FontLibrary(Bundled, new FixedFinder()).Resolve(key);
+
+        Assert.Equal(Path.Combine(Bundled, file), chain.FaceFor(character).Path);
+    }
+
+    [Fact]
+    public void WithoutTheScriptFacesTheKeysFaceDrawsItsMissingGlyphAndSaysSo()
+    {
+        File.Copy(Path.Combine(Bundled, "Nunito-Regular.ttf"), folder.File("Nunito-Regular.ttf"));
+        using var log = new LogCapture();
+        var chain = new FontLibrary(folder.Path, new FixedFinder()).Resolve(null);
+
+        Assert.Same(chain.Primary, chain.FaceFor('가'));
+        Assert.Contains(log.Lines, l => l.Text == "Font fallback: NotoSansKR-Regular.ttf not found; its script shows as empty boxes");
+    }
+
+    [Fact]
+    public void MixedScriptTextMeasuresAsTheSumOfItsParts()
+    {
+        var measurer = new TrueTypeTextMeasurer(new FontLibrary(Bundled, new FixedFinder()));
+
+        var whole = measurer.Measure("Level 12 레벨 レベル 关卡 ด่าน", null, 30).X;
+        var parts = new[] { "Level 12 ", "레벨 ", "レベル ", "关卡 ", "ด่าน" }.Sum(p => measurer.Measure(p, null, 30).X);
+
+        Assert.Equal(parts, whole, 2);
+        Assert.True(measurer.Measure("레벨", null, 30).X > 0);
     }
 
     [Fact]

@@ -5,12 +5,16 @@ namespace Vantorel.Desktop.Tests.Text;
 
 public sealed unsafe class TrueTypeMetricsTests
 {
-    private const string Sample = "AaWwil.,!?0 ÇàéßÆ—€’";
+    private const string Sample = "AaWwil.,!?0 ÇàéßÆ—€’가한あカ你漢กส";
 
     public static TheoryData<string> Fonts => new()
     {
         Path.Combine(AppContext.BaseDirectory, "fonts", "Nunito-Regular.ttf"),
         Path.Combine(AppContext.BaseDirectory, "fonts", "Nunito-ExtraBold.ttf"),
+        Path.Combine(AppContext.BaseDirectory, "fonts", "NotoSansKR-Regular.ttf"),
+        Path.Combine(AppContext.BaseDirectory, "fonts", "NotoSansJP-Bold.ttf"),
+        Path.Combine(AppContext.BaseDirectory, "fonts", "NotoSansSC-Regular.ttf"),
+        Path.Combine(AppContext.BaseDirectory, "fonts", "NotoSansThai-Regular.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
     };
 
