@@ -49,6 +49,9 @@ public sealed partial class EventSystem
         pointer.useDragThreshold = true;
         pointer.pressPosition = pointer.position;
         pointer.pointerPressRaycast = pointer.pointerCurrentRaycast;
+        // A press outside the selected object (a focused text field) takes the selection away.
+        if (currentSelectedGameObject != null && (hit == null || !hit.transform.IsChildOf(currentSelectedGameObject.transform)))
+            SetSelectedGameObject(null);
 
         var pressed = SendUpwards(hit, PointerEvent.Down) ?? FindHandler(hit, PointerEvent.Click);
         var now = host.Time.unscaledTime;

@@ -4,17 +4,16 @@ using Vantorel.Engine.EventSystems;
 namespace Vantorel.Engine.UI;
 
 /// <summary>
-/// A tap target: invokes <see cref="onClick"/> on a tap while interactable (its own flag and every enclosing group's).
-/// While pressed it tints its target graphic with <see cref="pressedColor"/> and scales by <see cref="pressedScale"/>.
+/// Base of the controls: interactable while its own flag and every enclosing group allow it; shows normal, pressed and
+/// disabled states by tinting <see cref="targetGraphic"/> (through <see cref="Graphic.rendererTint"/>, so the graphic's own colour
+/// and fades stay untouched) and, while pressed, scaling by <see cref="pressedScale"/>.
 /// </summary>
-public class Button : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private bool pointerInside;
     private bool pointerDown;
     private Vector3 restScale = Vector3.One;
     private bool scaled;
-
-    public UIEvent onClick { get; } = new();
 
     public bool interactable { get; set; } = true;
 
@@ -66,11 +65,6 @@ public class Button : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         pointerInside = false;
         ApplyState();
-    }
-
-    public virtual void OnPointerClick(PointerEventData eventData)
-    {
-        if (IsInteractable()) onClick.Invoke();
     }
 
     private void ApplyState()
