@@ -17,6 +17,9 @@ public sealed class AdsManager : QvSingleton<AdsManager>
         Back = 3,
     }
 
+    /// <summary>A screen wants the banner visible (screens that cover it hide it while they are open).</summary>
+    public bool isBannerShow;
+
     /// <summary>The callback gets true after an interstitial was shown and closed; false when none is shown.</summary>
     public void ShowInterstitialAds(Placement placement, DelegateB? callback) => callback?.Invoke(false);
 
@@ -29,13 +32,9 @@ public sealed class AdsManager : QvSingleton<AdsManager>
 
     public bool IsRewardVideoLoaded() => false;
 
-    public void ShowBanner()
-    {
-    }
+    public void ShowBanner() => isBannerShow = true;
 
-    public void HideBanner()
-    {
-    }
+    public void HideBanner() => isBannerShow = false;
 
     /// <summary>The room the banner takes at the bottom of the screen, in device pixels: none while no banner shows.</summary>
     public int GetBannerHeight() => 0;
