@@ -46,5 +46,7 @@ public sealed class DesktopPlatform
         Clock = clock,
         Audio = audio,
         Settings = Settings,
+        Web = new HttpWebClient(Settings.ServerUrl),
+        OpenUrl = UrlOpener.Open,
     };
 }
