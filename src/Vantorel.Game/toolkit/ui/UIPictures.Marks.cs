@@ -63,4 +63,20 @@ public static partial class UIPictures
         .Stroke(16, White, PictureBuilder.Arc(64, 66, 40, -60, 230))
         .Polygon(White, new Vector2(78, 8), new Vector2(110, 36), new Vector2(70, 48))
         .Build("ui_retry");
+
+    /// <summary>Eight dots round a circle, fading from full to faint: the busy spinner (turned by its holder).</summary>
+    public static readonly Sprite Spinner = BuildSpinner();
+
+    private static Sprite BuildSpinner()
+    {
+        var picture = new PictureBuilder(Size, Size);
+        for (var i = 0; i < 8; i++)
+        {
+            // Counter-clockwise from the top in falling opacity, so the bright dot leads a clockwise turn.
+            var angle = -MathF.PI / 2 - i * MathF.PI / 4;
+            var alpha = 1f - i * 0.1f;
+            picture.Circle(64 + 46 * MathF.Cos(angle), 64 + 46 * MathF.Sin(angle), 12 - i * 0.6f, White.WithAlpha(alpha));
+        }
+        return picture.Build("ui_spinner");
+    }
 }
