@@ -15,10 +15,14 @@ public sealed class WheelScreenshotTests(XvfbDisplay x) : IDisposable
     public void TheGameSceneSavesAScreenshotShowingTheWheelLettersInARealFont()
     {
         var shot = Path.Combine(folder, "wheel.png");
+        var data = Path.Combine(folder, "data");
         using var game = GameProcess.Start(x.Display, "--scene", "Game", "--level", "1", "--frames", "120",
-            "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--log-layout");
+            "--screenshot", shot, "--data-dir", data, "--log-layout");
 
         Assert.True(game.WaitForExit(Patience) == 0, game.Transcript());
+        // Quitting flushed the player's store into the folder given.
+        using (var store = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "store.json"))))
+            Assert.Equal(System.Text.Json.JsonValueKind.Object, store.RootElement.ValueKind);
 
         var fontLine = Assert.Single(game.Lines, l => l.StartsWith("Font Display: ", StringComparison.Ordinal));
         Assert.Matches(@"\.(ttf|otf)", fontLine);
