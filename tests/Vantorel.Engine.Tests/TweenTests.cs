@@ -137,6 +137,27 @@ public class TweenTests
         Assert.Equal(Vector2.Zero, t.anchoredPosition);
     }
 
+    [Fact]
+    public void RestartingSequenceRewindsItsStepsAndFiresItsCallbacksEachLoop()
+    {
+        using var run = Run();
+        var t = new GameObject("t").transform;
+        var calls = new List<int>();
+        var loops = 0;
+        DOTween.Sequence()
+            .Append(t.DOAnchorPosX(10, 0.2f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls.Add(Time.frameCount))
+            .Append(t.DOAnchorPosY(10, 0.1f).SetEase(Ease.Linear))
+            .SetLoops(3)
+            .OnStepComplete(() => loops++);
+        run.Step(4);
+        Assert.Equal(new Vector2(5, 0), t.anchoredPosition);
+        run.Step(5);
+        Assert.Equal(new Vector2(10, 10), t.anchoredPosition);
+        Assert.Equal([2, 5, 8], calls);
+        Assert.Equal(3, loops);
+    }
+
     [Theory]
     [InlineData(2, 1f)]
     [InlineData(10, 1f)]

@@ -8,8 +8,8 @@ using Vantorel.Engine.UI;
 namespace Vantorel.Benchmarks.EngineFrames;
 
 /// <summary>
-/// One frame of a screen of about a hundred UI objects (panels, images, labels, buttons, a group), idle and with a few tweens
-/// running. Goal: no allocation per frame.
+/// One frame of a screen of about a hundred UI objects (panels, images, labels, buttons, a group), idle, and with a few tweens,
+/// timed routines and per-frame behaviours running. Goal: no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmarks
@@ -32,6 +32,7 @@ public class EngineFrameBenchmarks
             tiles[i].DOScale(1.2f, 0.3f).SetLoops(-1, LoopType.Yoyo);
         }
         tiles[5].GetComponent<Image>()!.DOFade(0.2f, 0.4f).SetLoops(-1, LoopType.Yoyo);
+        for (var i = 6; i < 9; i++) tiles[i].gameObject.AddComponent<Spinner>();
         animated.Step(3);
     }
 
@@ -50,7 +51,7 @@ public class EngineFrameBenchmarks
     }
 
     [Benchmark]
-    public int FrameWithRunningTweens()
+    public int FrameWithTweensRoutinesAndUpdates()
     {
         animated.Step();
         return animated.DrawList.Count;
@@ -89,6 +90,27 @@ public class EngineFrameBenchmarks
             }
         }
         return tiles;
+    }
+
+    /// <summary>Turns in Update and blinks from a routine that waits a frame and a reused half second in turn.</summary>
+    private sealed class Spinner : MonoBehaviour
+    {
+        private readonly WaitForSeconds half = new(0.5f);
+
+        protected override void Start() => StartCoroutine(Blink());
+
+        protected override void Update() => transform.localEulerAngles = new Vector3(0, 0, Time.time * 90f);
+
+        private System.Collections.IEnumerator Blink()
+        {
+            var image = GetComponent<Image>()!;
+            while (true)
+            {
+                image.enabled = !image.enabled;
+                yield return null;
+                yield return half;
+            }
+        }
     }
 
     private static RectTransform Child(RectTransform parent, string name, Vector2 position, Vector2 size)
