@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Boards;
+using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Audio;
 using Vantorel.Game.Tests.Support;
@@ -9,7 +10,10 @@ using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.Boards;
 
-/// <summary>A headless engine with the gameplay and board templates, a play area to put boards in, and recorded sounds.</summary>
+/// <summary>
+/// A headless engine with the gameplay, board and end-of-level templates and the overlay, a play area that is also the
+/// popup layer, a "Main" scene to go home to, and recorded sounds.
+/// </summary>
 internal sealed class BoardTestHost : IDisposable
 {
     private readonly AudioTestHost sound = new();
@@ -18,6 +22,9 @@ internal sealed class BoardTestHost : IDisposable
     {
         GameplayTemplates.Register(sound.Game.Host.Templates);
         BoardTemplates.Register(sound.Game.Host.Templates, PrefabPool.Instance);
+        CompleteTemplates.Register(sound.Game.Host.Templates, PrefabPool.Instance);
+        Indicator.RegisterTemplate(sound.Game.Host.Templates);
+        sound.Game.Host.Scenes.Register(Define.SCENE_MAIN, _ => new GameObject("MainScene").SetActive(true));
         Area = UIFactory.Node("PlayArea", null, new Vector2(720, 1280));
     }
 
@@ -26,6 +33,10 @@ internal sealed class BoardTestHost : IDisposable
     public Engine.Headless.HeadlessRunner Runner => sound.Game.Runner;
     public IReadOnlyList<string> PlayedSounds => sound.Audio.PlayedNames;
     public int Coin => GameData.Instance.Coin;
+    public string ActiveScene => Game.Host.Scenes.activeScene.name;
+
+    /// <summary>Taps the middle of a button, or of anything else on screen, through the pointer.</summary>
+    public void Tap(Component target) => Runner.Tap(Engine.Headless.HeadlessRunner.CanvasPointOf(target.transform));
 
     public void Step(int frames = 1) => Runner.Step(frames);
 
