@@ -26,6 +26,7 @@ public static class GameApp
             Log.Error($"No scene named '{scene}'; starting with '{GameScenes.FirstScene}'");
             scene = GameScenes.FirstScene;
         }
+        if (!string.IsNullOrEmpty(options.Popup)) LaunchPopup.OpenAfterFirstScene(options.Popup);
         host.Scenes.LoadScene(scene);
     }
 }

@@ -21,6 +21,7 @@ public static class GameplayTemplates
     {
         var wheelTile = templates.Register(WheelTileName, BuildWheelTile);
         templates.Register(QvSingleton<SpritePool>.TemplateName, BuildSpritePool);
+        Indicator.RegisterTemplate(templates);
         templates.Register(QvSingleton<PrefabPool>.TemplateName, () => BuildPrefabPool(wheelTile));
     }
 

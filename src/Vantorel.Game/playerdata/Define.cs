@@ -61,11 +61,15 @@ public static class Define
 
     private static DeploymentSettings Settings => GamePlatform.Current?.Settings ?? NoSettings;
 
+    public static string ApplicationId => Settings.ApplicationId;
     public static string ServerUrl => Settings.ServerUrl;
     public static string PromoUrl => Settings.PromoUrl;
     public static string SupportEmail => Settings.SupportEmail;
     public static string ReviewUrl => Settings.ReviewUrl;
     public static string MoreGameUrl => Settings.MoreGameUrl;
+    public static string SocialPageUrl => Settings.SocialPageUrl;
+    public static string SocialPageAppUrl => Settings.SocialPageAppUrl;
+    public static IReadOnlyList<PromotedGame> PromotedGames => Settings.PromotedGames;
     public static string FBBundleID => Settings.FBBundleID;
     public static string PushApplicationId => Settings.PushApplicationId;
     public static string PushProjectNumber => Settings.PushProjectNumber;

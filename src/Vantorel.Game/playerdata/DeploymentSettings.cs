@@ -8,11 +8,17 @@ public sealed class DeploymentSettings
 {
     public const int AchievementCount = 20;
 
+    /// <summary>The application's own id, as the game server's logs name it.</summary>
+    public string ApplicationId { get; init; } = "";
     public string ServerUrl { get; init; } = "";
     public string PromoUrl { get; init; } = "";
     public string SupportEmail { get; init; } = "";
     public string ReviewUrl { get; init; } = "";
     public string MoreGameUrl { get; init; } = "";
+    /// <summary>The maker's page on the social network, as a web address.</summary>
+    public string SocialPageUrl { get; init; } = "";
+    /// <summary>The same page as the social network's app opens it.</summary>
+    public string SocialPageAppUrl { get; init; } = "";
     public string FBBundleID { get; init; } = "";
     public string PushApplicationId { get; init; } = "";
     public string PushProjectNumber { get; init; } = "";
@@ -26,4 +32,6 @@ public sealed class DeploymentSettings
     public string LeaderboardLevelId { get; init; } = "";
     /// <summary>One id per hundred levels: entry 0 for level 100, entry 19 for level 2000.</summary>
     public IReadOnlyList<string> AchievementLevelIds { get; init; } = [];
+    /// <summary>The maker's other games, shown on the promotion banners of the level map.</summary>
+    public IReadOnlyList<PromotedGame> PromotedGames { get; init; } = [];
 }

@@ -1,0 +1,66 @@
+using System.Reflection;
+using Vantorel.Engine;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// Opens the popup named on the command line over the first scene, in that scene's popup layer, once the scene has
+/// had its first frame (so whatever the scene opens itself lies below it).
+/// </summary>
+public sealed class LaunchPopup : MonoBehaviour
+{
+    /// <summary>The name every scene gives its popup layer.</summary>
+    public const string PopupLayerName = "Popups";
+
+    public string popupField = "";
+
+    public static void OpenAfterFirstScene(string popupField)
+    {
+        void Opened(Scene _)
+        {
+            SceneManager.sceneLoaded -= Opened;
+            new GameObject(nameof(LaunchPopup)).AddComponent<LaunchPopup>().popupField = popupField;
+        }
+        SceneManager.sceneLoaded += Opened;
+    }
+
+    protected override void Start() => StartCoroutine(coOpen());
+
+    private System.Collections.IEnumerator coOpen()
+    {
+        yield return null;
+        Open(popupField);
+        Destroy(gameObject);
+    }
+
+    /// <summary>Creates the popup of the <see cref="PrefabPool"/> field under the scene's popup layer; false (with a log line) when it cannot.</summary>
+    public static bool Open(string popupField)
+    {
+        var field = typeof(PrefabPool).GetField(popupField, BindingFlags.Public | BindingFlags.Instance);
+        if (field?.FieldType != typeof(Template) || field.GetValue(PrefabPool.Instance) is not Template template)
+        {
+            Log.Error($"No popup named '{popupField}'");
+            return false;
+        }
+        var layer = FindPopupLayer();
+        if (layer == null)
+        {
+            Log.Error($"The scene has no popup layer '{PopupLayerName}' for '{popupField}'");
+            return false;
+        }
+        QvPopup.Create<QvPopup>(template, layer);
+        return true;
+    }
+
+    private static RectTransform? FindPopupLayer()
+    {
+        foreach (var root in SceneManager.activeScene.GetRootGameObjects())
+        {
+            var layer = root.transform.Find(PopupLayerName);
+            if (layer != null) return layer;
+        }
+        return null;
+    }
+}
