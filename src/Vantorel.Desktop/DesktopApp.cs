@@ -65,8 +65,9 @@ public sealed class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A data folder that cannot be made, or no font at all.
             Raylib.CloseWindow();
-            Console.Error.WriteLine($"The data folder could not be used: {e.Message}");
+            Console.Error.WriteLine($"The game could not start: {e.Message}");
             return 1;
         }
         var audio = RaylibAudioBackend.Open(platform.Resources);

@@ -19,6 +19,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     private readonly string temporaryPath;
     private bool dirty;
     private bool failing;
+    // Set when the file on disk could be neither read nor kept aside: it is never overwritten then.
+    private bool protectFile;
 
     public JsonFileKeyValueStore(string path, IClock? clock = null)
     {
@@ -88,24 +90,34 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         {
             problem = Parse(File.ReadAllBytes(FilePath));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Store file '{FilePath}' could not be read ({e.Message}); starting from defaults.");
+            protectFile = true;
+            Log.Error($"Store file '{FilePath}' could not be read ({e.Message}); starting from defaults, and this session's changes are not saved over it.");
             return;
         }
         if (problem == null) return;
 
         values.Clear();
-        var keptAs = $"{FilePath}.broken-{clock.UtcNow:yyyyMMdd-HHmmss}";
+        var keptAs = FreeBrokenName(clock.UtcNow);
         try
         {
-            File.Move(FilePath, keptAs, overwrite: true);
+            File.Move(FilePath, keptAs);
             Log.Error($"Store file '{FilePath}' does not parse ({problem}); kept it as '{keptAs}' and starting from defaults.");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Store file '{FilePath}' does not parse ({problem}) and could not be kept aside ({e.Message}); starting from defaults.");
+            protectFile = true;
+            Log.Error($"Store file '{FilePath}' does not parse ({problem}) and could not be kept aside ({e.Message}); starting from defaults, and this session's changes are not saved over it.");
         }
+    }
+
+    private string FreeBrokenName(DateTime now)
+    {
+        var name = $"{FilePath}.broken-{now:yyyyMMdd-HHmmss}";
+        var candidate = name;
+        for (var n = 2; File.Exists(candidate); n++) candidate = $"{name}-{n}";
+        return candidate;
     }
 
     /// <summary>Fills the values from the file's bytes; returns why they do not parse, or null.</summary>
@@ -132,6 +144,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
 
     private void Write(bool durable)
     {
+        if (protectFile) return;
         try
         {
             var directory = Path.GetDirectoryName(FilePath);

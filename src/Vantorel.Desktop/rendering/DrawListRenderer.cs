@@ -68,7 +68,11 @@ public sealed class DrawListRenderer
     }
 
     /// <summary>Releases what the frame replaced; call after EndDrawing.</summary>
-    public void EndFrame() => text.EndFrame();
+    public void EndFrame()
+    {
+        text.EndFrame();
+        sprites.EndFrame();
+    }
 
     public void Unload()
     {

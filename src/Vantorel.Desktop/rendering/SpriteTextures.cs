@@ -8,13 +8,21 @@ namespace Vantorel.Desktop.Rendering;
 
 /// <summary>
 /// Textures of the game's pictures, cached by picture object: layered pictures are baked once per window scale
-/// into a premultiplied render texture, file pictures are read once.
+/// into a premultiplied render texture, file pictures are read once. A picture not drawn for a while gives its
+/// texture back (pictures are made and dropped as scenes change) and is baked again if it comes back.
 /// </summary>
 internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, PolylineGeometry lines, TextRenderer text)
 {
     private const int MaxSide = 4096;
+    private const int IdleFramesBeforeUnload = 900;
+    private const int SweepEvery = 120;
 
-    public readonly record struct Entry(Texture2D Texture, float Scale, bool FlipY, RenderTexture2D? Target);
+    public sealed record Entry(Texture2D Texture, float Scale, bool FlipY, RenderTexture2D? Target)
+    {
+        public int LastUsedFrame { get; set; }
+    }
+
+    private int frame;
 
     private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Sprite> failed = new(ReferenceEqualityComparer.Instance);
@@ -28,25 +36,44 @@ internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, Po
         if (failed.Contains(sprite)) return;
         if (entries.TryGetValue(sprite, out var entry))
         {
+            entry.LastUsedFrame = frame;
             if (entry.Target == null || entry.Scale == bakeScale) return;
-            Raylib.UnloadRenderTexture(entry.Target.Value);
+            Unload(entry);
             entries.Remove(sprite);
         }
         var made = sprite.FilePath != null ? LoadFile(sprite) : Bake(sprite, bakeScale);
-        if (made is { } ok) entries[sprite] = ok;
-        else failed.Add(sprite);
+        if (made == null)
+        {
+            failed.Add(sprite);
+            return;
+        }
+        made.LastUsedFrame = frame;
+        entries[sprite] = made;
     }
 
-    public bool TryGet(Sprite sprite, out Entry entry) => entries.TryGetValue(sprite, out entry);
+    public bool TryGet(Sprite sprite, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out Entry entry) => entries.TryGetValue(sprite, out entry);
+
+    /// <summary>Call once the frame is presented: only then may textures it drew with go.</summary>
+    public void EndFrame()
+    {
+        if (++frame % SweepEvery != 0) return;
+        foreach (var (sprite, entry) in entries.Where(p => frame - p.Value.LastUsedFrame > IdleFramesBeforeUnload).ToList())
+        {
+            Unload(entry);
+            entries.Remove(sprite);
+        }
+    }
 
     public void UnloadAll()
     {
-        foreach (var entry in entries.Values)
-        {
-            if (entry.Target is { } target) Raylib.UnloadRenderTexture(target);
-            else Raylib.UnloadTexture(entry.Texture);
-        }
+        foreach (var entry in entries.Values) Unload(entry);
         entries.Clear();
+    }
+
+    private static void Unload(Entry entry)
+    {
+        if (entry.Target is { } target) Raylib.UnloadRenderTexture(target);
+        else Raylib.UnloadTexture(entry.Texture);
     }
 
     private static Entry? LoadFile(Sprite sprite)
@@ -117,7 +144,7 @@ internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, Po
                 var box = (metrics.Ascender - metrics.Descender) * chain.Primary.UnitScale(layer.FontSize);
                 var centre = layer.Rect.Center;
                 var origin = Matrix3x2.CreateTranslation(centre.X - width / 2, centre.Y - box / 2) * m;
-                text.DrawRun(chain, layer.Text, layer.FontSize, origin, color);
+                text.DrawRun(chain, layer.Text, layer.FontSize, origin, color, exact: true);
                 break;
         }
     }

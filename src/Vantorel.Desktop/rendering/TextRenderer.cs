@@ -12,11 +12,19 @@ internal sealed class TextRenderer
 {
     private const int MinBucket = 6;
     private const int MaxBucket = 320;
+    // A size asked for this many frames in a row is still there once an animation ends: it gets its own atlas.
+    private const int SettleFrames = 20;
+    private const float NearestLarger = 1.6f;
+    private const float NearestSmaller = 1.25f;
+    private const int IdleFramesBeforeUnload = 900;
+    private const int SweepEvery = 120;
     private static readonly int[] PrintableAscii = Enumerable.Range(32, 95).ToArray();
 
     private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> atlases = [];
+    private readonly Dictionary<(FontFace Face, int Size), (int First, int Last)> asked = [];
     private readonly List<GlyphAtlas> retired = [];
     private readonly List<int> wanted = [];
+    private int frame;
 
     /// <summary>
     /// The rasteriser sizes fonts by ascent minus descent, not by the em: the atlas size that draws an em of
@@ -36,7 +44,9 @@ internal sealed class TextRenderer
     /// <paramref name="textToTarget"/> maps it to target pixels. Characters the key's face lacks come from its fallbacks,
     /// on the same baseline.
     /// </summary>
-    public void DrawRun(FontChain chain, ReadOnlySpan<char> text, float fontSize, in Matrix3x2 textToTarget, Rgba color)
+    /// <param name="exact">Rasterise at this very size now, as pictures baked once need; otherwise a nearby atlas may
+    /// serve while the size is still changing (text scaled by a tween).</param>
+    public void DrawRun(FontChain chain, ReadOnlySpan<char> text, float fontSize, in Matrix3x2 textToTarget, Rgba color, bool exact = false)
     {
         if (text.IsEmpty || fontSize <= 0 || color.A == 0) return;
         var emPixels = fontSize * ShapeGeometry.PixelScale(textToTarget);
@@ -55,15 +65,15 @@ internal sealed class TextRenderer
                 if (chain.FaceFor(next.Value) != face) break;
                 end += length;
             }
-            pen = DrawSegment(face, text[start..end], fontSize, emPixels, baseline, pen, textToTarget, color);
+            pen = DrawSegment(face, text[start..end], fontSize, emPixels, baseline, pen, textToTarget, color, exact);
             start = end;
         }
     }
 
     private float DrawSegment(FontFace face, ReadOnlySpan<char> text, float fontSize, float emPixels, float baseline, float pen,
-        in Matrix3x2 textToTarget, Rgba color)
+        in Matrix3x2 textToTarget, Rgba color, bool exact)
     {
-        var atlas = Atlas(face, Bucket(face, emPixels), text);
+        var atlas = Atlas(face, Bucket(face, emPixels), text, exact);
         var metrics = face.Metrics;
         var atlasPerFontUnit = (float)atlas.PixelSize / (metrics.Ascender - metrics.Descender);
         var k = fontSize / metrics.UnitsPerEm / atlasPerFontUnit;
@@ -97,16 +107,27 @@ internal sealed class TextRenderer
         return pen;
     }
 
-    /// <summary>Unloads atlases replaced during the frame, once the frame's batch no longer uses them.</summary>
+    /// <summary>
+    /// Unloads atlases replaced during the frame, and now and then those unused for a while,
+    /// once the frame's batch no longer uses them.
+    /// </summary>
     public void EndFrame()
     {
         foreach (var atlas in retired) atlas.Unload();
         retired.Clear();
+        if (++frame % SweepEvery != 0) return;
+        foreach (var (key, atlas) in atlases.Where(p => frame - p.Value.LastUsedFrame > IdleFramesBeforeUnload).ToList())
+        {
+            atlas.Unload();
+            atlases.Remove(key);
+        }
+        foreach (var key in asked.Where(p => frame - p.Value.Last > 1).Select(p => p.Key).ToList()) asked.Remove(key);
     }
 
     public void UnloadAll()
     {
-        EndFrame();
+        foreach (var atlas in retired) atlas.Unload();
+        retired.Clear();
         foreach (var atlas in atlases.Values) atlas.Unload();
         atlases.Clear();
     }
@@ -115,9 +136,10 @@ internal sealed class TextRenderer
     /// A size's first atlas holds only the glyphs of its first text, since rasterising large glyphs is what delays the
     /// first frame; the first miss brings in all printable ASCII with them.
     /// </summary>
-    private GlyphAtlas Atlas(FontFace face, int size, ReadOnlySpan<char> text)
+    private GlyphAtlas Atlas(FontFace face, int size, ReadOnlySpan<char> text, bool exact)
     {
-        if (atlases.TryGetValue((face, size), out var atlas) && atlas.Covers(text)) return atlas;
+        if (atlases.TryGetValue((face, size), out var atlas) && atlas.Covers(text)) return Used(atlas);
+        if (atlas == null && !exact && !Settled(face, size) && Nearest(face, size, text) is { } near) return Used(near);
         wanted.Clear();
         if (atlas != null)
         {
@@ -128,6 +150,33 @@ internal sealed class TextRenderer
         if (atlas != null) retired.Add(atlas);
         atlas = GlyphAtlas.Build(face, size, wanted);
         atlases[(face, size)] = atlas;
+        return Used(atlas);
+    }
+
+    private GlyphAtlas Used(GlyphAtlas atlas)
+    {
+        atlas.LastUsedFrame = frame;
         return atlas;
+    }
+
+    /// <summary>Counts the frames in a row a size without its own atlas has been asked for.</summary>
+    private bool Settled(FontFace face, int size)
+    {
+        var run = asked.TryGetValue((face, size), out var seen) && seen.Last >= frame - 1 ? (seen.First, frame) : (frame, frame);
+        asked[(face, size)] = run;
+        return run.Item2 - run.Item1 >= SettleFrames;
+    }
+
+    /// <summary>The closest atlas of the face that holds the text: a larger one first, as shrinking keeps glyphs sharp.</summary>
+    private GlyphAtlas? Nearest(FontFace face, int size, ReadOnlySpan<char> text)
+    {
+        GlyphAtlas? larger = null, smaller = null;
+        foreach (var ((f, s), atlas) in atlases)
+        {
+            if (f != face || !atlas.Covers(text)) continue;
+            if (s > size && s <= size * NearestLarger && (larger == null || s < larger.PixelSize)) larger = atlas;
+            else if (s < size && s * NearestSmaller >= size && (smaller == null || s > smaller.PixelSize)) smaller = atlas;
+        }
+        return larger ?? smaller;
     }
 }

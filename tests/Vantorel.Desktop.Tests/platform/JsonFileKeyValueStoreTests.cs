@@ -58,6 +58,20 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void AnEarlierBrokenFileKeptAsideInTheSameSecondIsNotOverwritten()
+    {
+        var clock = new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        using var log = new LogCapture();
+        File.WriteAllText(path, "first");
+        _ = new JsonFileKeyValueStore(path, clock);
+        File.WriteAllText(path, "second");
+        _ = new JsonFileKeyValueStore(path, clock);
+
+        Assert.Equal("first", File.ReadAllText(path + ".broken-20260304-050607"));
+        Assert.Equal("second", File.ReadAllText(path + ".broken-20260304-050607-2"));
+    }
+
+    [Fact]
     public void ACommitWithoutChangesLeavesTheFileAlone()
     {
         var store = new JsonFileKeyValueStore(path);
