@@ -10,9 +10,6 @@ public sealed partial class EngineHost
     private int deferDepth;
     private bool behavioursHaveGaps;
 
-    /// <summary>Live behaviours, for diagnostics and tests.</summary>
-    public int BehaviourCount => behaviours.Count(b => b != null);
-
     internal void OnComponentAdded(Component component)
     {
         if (component is not MonoBehaviour b) return;

@@ -25,8 +25,6 @@ public sealed partial class EventSystem
     /// <summary>The selected object (a focused text field, for instance); the event system only stores it.</summary>
     public GameObject? currentSelectedGameObject { get; private set; }
 
-    public PointerEventData Pointer => pointer;
-
     public void SetSelectedGameObject(GameObject? selected) => currentSelectedGameObject = selected;
 
     /// <summary>Whether the pointer is over a raycast target now.</summary>

@@ -8,8 +8,6 @@ internal sealed class RoutineScheduler(EngineHost host)
     private readonly List<Coroutine> running = new();
     private bool inEndOfFrame;
 
-    public int Count => running.Count;
-
     public Coroutine Start(MonoBehaviour? owner, IEnumerator routine, bool isInvoke = false)
     {
         var coroutine = new Coroutine(owner, routine, isInvoke);
