@@ -14,7 +14,8 @@ public sealed class ShadowLink : MonoBehaviour
     private Text? label;
     private float shadowAlpha;
 
-    protected override void Awake()
+    // The first frame, not creation: a builder sets the shadow after adding this component.
+    protected override void Start()
     {
         label = GetComponent<Text>();
         if (shadow != null) shadowAlpha = shadow.color.A;
