@@ -88,6 +88,31 @@ public class ScrollTests
         Assert.Equal(0f, scroll.content.anchoredPosition.Y, 3);
     }
 
+    [Fact]
+    public void ScrollbarShowsThePositionAndDraggingItScrolls()
+    {
+        using var run = new HeadlessRunner();
+        var scroll = View(ScrollRect.MovementType.Clamped);
+        var bar = new GameObject("bar");
+        bar.transform.sizeDelta = new Vector2(20, 400);
+        bar.transform.anchoredPosition = new Vector2(300, 0);
+        bar.AddComponent<Image>();
+        var handle = new GameObject("handle").transform;
+        handle.SetParent(bar.transform, false);
+        var scrollbar = bar.AddComponent<Scrollbar>();
+        scrollbar.handleRect = handle;
+        scroll.verticalScrollbar = scrollbar;
+        run.Step();
+        Assert.Equal(0.4f, scrollbar.size, 4);
+        Assert.Equal(1f, scrollbar.value, 4);
+        Assert.Equal(new Vector2(0, 0.6f), handle.anchorMin);
+        run.PointerDown(new Vector2(300, -200));
+        run.Step();
+        Assert.Equal(0f, scrollbar.value);
+        Assert.Equal(600f, scroll.content!.anchoredPosition.Y, 3);
+        run.PointerUp();
+    }
+
     private static (ScrollRect Scroll, RecyclingGrid Grid, List<int> Bound, int[] Made) Grid(int items)
     {
         var scroll = View(ScrollRect.MovementType.Clamped);
@@ -141,12 +166,39 @@ public class ScrollTests
     }
 
     [Fact]
+    public void CellButtonsTakeTapsButADragScrollsInsteadOfClicking()
+    {
+        using var run = new HeadlessRunner();
+        var (scroll, grid, _, _) = Grid(100);
+        var clicks = new List<string>();
+        grid.createCell = () =>
+        {
+            var cell = new GameObject("cell");
+            cell.AddComponent<Image>();
+            cell.AddComponent<Button>().onClick.AddListener(() => clicks.Add(cell.name));
+            return cell;
+        };
+        grid.itemCount = 100;
+        run.Step();
+        Assert.True(grid.TryGetCell(4, out var target));
+        var centre = HeadlessRunner.CanvasPointOf(target.transform);
+        run.Tap(centre);
+        Assert.Equal(["cell 4"], clicks);
+        run.Drag(centre, centre + new Vector2(0, 120), 4);
+        Assert.Equal(["cell 4"], clicks);
+        Assert.True(scroll.content!.anchoredPosition.Y > 100);
+    }
+
+    [Fact]
     public void ChangingTheItemCountRebindsAndShrinksTheContent()
     {
         using var run = new HeadlessRunner();
         var (scroll, grid, bound, _) = Grid(1000);
         run.Step();
         bound.Clear();
+        grid.itemCount = 0;
+        run.Step();
+        Assert.Empty(grid.VisibleIndices);
         grid.itemCount = 4;
         run.Step();
         Assert.Equal(200f, scroll.content!.rect.Height);

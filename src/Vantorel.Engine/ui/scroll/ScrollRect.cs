@@ -40,6 +40,29 @@ public class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBegin
 
     public bool isDragging => dragging;
 
+    /// <summary>Shows the vertical position and size; dragging it scrolls.</summary>
+    public Scrollbar? verticalScrollbar
+    {
+        get;
+        set
+        {
+            field?.onValueChanged.RemoveListener(OnVerticalBar);
+            field = value;
+            field?.onValueChanged.AddListener(OnVerticalBar);
+        }
+    }
+
+    public Scrollbar? horizontalScrollbar
+    {
+        get;
+        set
+        {
+            field?.onValueChanged.RemoveListener(OnHorizontalBar);
+            field = value;
+            field?.onValueChanged.AddListener(OnHorizontalBar);
+        }
+    }
+
     /// <summary>Raised with the normalised position whenever the content moved.</summary>
     public UIEvent<Vector2> onValueChanged { get; } = new();
 
@@ -154,10 +177,29 @@ public class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBegin
             var fresh = (content.anchoredPosition - previousPosition) / dt;
             velocity = Vector2.Lerp(velocity, fresh, Math.Min(1, dt * 10));
         }
+        UpdateScrollbars();
         if (content.anchoredPosition != previousPosition)
         {
             previousPosition = content.anchoredPosition;
             onValueChanged.Invoke(normalizedPosition);
+        }
+    }
+
+    private void OnVerticalBar(float value) => verticalNormalizedPosition = value;
+
+    private void OnHorizontalBar(float value) => horizontalNormalizedPosition = value;
+
+    private void UpdateScrollbars()
+    {
+        if (verticalScrollbar != null)
+        {
+            verticalScrollbar.size = contentBounds.Height > 0 ? Math.Clamp(viewBounds.Height / contentBounds.Height, 0, 1) : 1;
+            verticalScrollbar.SetValueWithoutNotify(verticalNormalizedPosition);
+        }
+        if (horizontalScrollbar != null)
+        {
+            horizontalScrollbar.size = contentBounds.Width > 0 ? Math.Clamp(viewBounds.Width / contentBounds.Width, 0, 1) : 1;
+            horizontalScrollbar.SetValueWithoutNotify(horizontalNormalizedPosition);
         }
     }
 
