@@ -1,0 +1,93 @@
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Ads;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
+
+namespace Vantorel.Game.Rewards;
+
+/// <summary>The daily mission: its progress while it runs (<see cref="PopupType.Info"/>), its reward once reached (<see cref="PopupType.Complete"/>).</summary>
+public sealed class DailyMissionPopup : QvPopup
+{
+    public enum PopupType
+    {
+        Info = 0,
+        Complete = 1,
+    }
+
+    public PopupType popupType;
+    public Animator? anim;
+    /// <summary>Runs once when the popup closes.</summary>
+    public DelegateV? onClose;
+    /// <summary>Complete: collect the reward.</summary>
+    public Button? btnOk;
+    /// <summary>Complete: a reward video for twice the reward; offered only while a video is ready.</summary>
+    public Button? btnDouble;
+    /// <summary>Info: "12/50".</summary>
+    public Text? txtProgress;
+    /// <summary>Info: the bar under the progress.</summary>
+    public ProgressBar? progressBar;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (popupType == PopupType.Info)
+        {
+            if (txtProgress != null) txtProgress.text = DailyMission.ProgressText();
+            if (progressBar != null) progressBar.value = (float)GameData.Instance.DailyMissionCount / DailyMission.Goal;
+        }
+        else if (btnDouble != null)
+        {
+            // Without a video to watch the offer could only fail, so it is not made.
+            btnDouble.gameObject.SetActive(AdsManager.Instance.IsRewardVideoLoaded());
+        }
+    }
+
+    public void OnClickCollect()
+    {
+        SetButtonsInteractable(false);
+        DailyMission.Finish();
+        CoinReward.Pay(Define.DAILY_MISSION_REWARD);
+        PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
+    }
+
+    public void OnClickDouble()
+    {
+        SetButtonsInteractable(false);
+        AdsManager.Instance.ShowRewardVideo(watched =>
+        {
+            if (!watched)
+            {
+                SetButtonsInteractable(true);
+                return;
+            }
+            DailyMission.Finish();
+            // The doubled reward is paid when the player collects it in the payout popup.
+            if (PrefabPool.Instance.POPUP_FREE_COIN_OK is { } payout)
+                Create<FreeCoinPopup>(payout, transform.parent!).SetCoinValue(DailyMission.DoubleReward);
+            PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
+        });
+    }
+
+    public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
+
+    public override void Close()
+    {
+        if (isClosed) return;
+        onClose?.Invoke();
+        base.Close();
+    }
+
+    /// <summary>The reward has to be taken with a button; only the progress sheet closes on back.</summary>
+    public override void OnBackButtonPressed()
+    {
+        if (popupType == PopupType.Info) OnClickClose();
+    }
+
+    private void SetButtonsInteractable(bool interactable)
+    {
+        if (btnOk != null) btnOk.interactable = interactable;
+        if (btnDouble != null) btnDouble.interactable = interactable;
+    }
+}

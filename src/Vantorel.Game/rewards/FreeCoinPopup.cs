@@ -1,0 +1,79 @@
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Ads;
+using Vantorel.Game.Audio;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Rewards;
+
+/// <summary>Free coins: the offer of a reward video (<see cref="PopupType.Info"/>) and the payout after one (<see cref="PopupType.Collect"/>).</summary>
+public sealed class FreeCoinPopup : QvPopup
+{
+    public enum PopupType
+    {
+        Info = 0,
+        Collect = 1,
+    }
+
+    public Animator? anim;
+    public PopupType popupType;
+    /// <summary>"+ 50".</summary>
+    public Text? txtCoin;
+    /// <summary>Coins paid by the collect button.</summary>
+    public int coinValue = Define.VIDEO_REWARD;
+    /// <summary>Info: watch the video; Collect: take the coins.</summary>
+    public Button? btnAction;
+    /// <summary>Info: says that no video is ready, in place of a button that could only fail.</summary>
+    public GameObject? noVideoNote;
+
+    protected override void Start()
+    {
+        base.Start();
+        SFXManager.Instance.PlayEffect(PopupClosing.WriteSound);
+        ShowCoinValue();
+        if (popupType == PopupType.Info)
+        {
+            var ready = AdsManager.Instance.IsRewardVideoLoaded();
+            if (btnAction != null) btnAction.interactable = ready;
+            noVideoNote?.SetActive(!ready);
+        }
+    }
+
+    public void SetCoinValue(int value)
+    {
+        coinValue = value;
+        ShowCoinValue();
+    }
+
+    public void OnClickWatch()
+    {
+        AdsManager.Instance.ShowRewardVideo(watched =>
+        {
+            if (!watched) return;
+            if (PrefabPool.Instance.POPUP_FREE_COIN_OK is { } payout) Create<FreeCoinPopup>(payout, transform.parent!);
+            OnClickClose();
+        });
+    }
+
+    public void OnClickCollect()
+    {
+        // One payout per popup, also when the button is tapped again while the popup closes.
+        if (btnAction != null) btnAction.interactable = false;
+        CoinReward.Pay(coinValue);
+        PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
+    }
+
+    public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
+
+    /// <summary>The offer closes on back; the payout has to be collected.</summary>
+    public override void OnBackButtonPressed()
+    {
+        if (popupType == PopupType.Info) OnClickClose();
+    }
+
+    private void ShowCoinValue()
+    {
+        if (txtCoin != null) txtCoin.text = "+ " + coinValue.ToString("N0", Define.numFormat);
+    }
+}

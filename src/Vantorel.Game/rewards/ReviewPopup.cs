@@ -1,0 +1,44 @@
+using Vantorel.Engine;
+using Vantorel.Game.Audio;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Rewards;
+
+/// <summary>Asks the player to rate the game in its store. Rating or declining answers the current campaign; closing does not.</summary>
+public sealed class ReviewPopup : QvPopup
+{
+    public Animator? anim;
+    /// <summary>Runs once when the popup closes (the shop refreshes its buttons).</summary>
+    public DelegateV? onClose;
+
+    protected override void Start()
+    {
+        base.Start();
+        SFXManager.Instance.PlayEffect(PopupClosing.WriteSound);
+    }
+
+    public void OnClickRate()
+    {
+        RewardLinks.Open(Define.ReviewUrl);
+        RewardRecords.MarkReviewAnswered();
+        OnClickClose();
+    }
+
+    public void OnClickNo()
+    {
+        RewardRecords.MarkReviewAnswered();
+        OnClickClose();
+    }
+
+    public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
+
+    public override void Close()
+    {
+        if (isClosed) return;
+        onClose?.Invoke();
+        base.Close();
+    }
+
+    public override void OnBackButtonPressed() => OnClickClose();
+}

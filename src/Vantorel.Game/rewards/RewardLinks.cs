@@ -1,0 +1,22 @@
+using Vantorel.Engine;
+using Vantorel.Game.Platform;
+
+namespace Vantorel.Game.Rewards;
+
+/// <summary>Opens the store and social pages in the system browser.</summary>
+public static class RewardLinks
+{
+    /// <summary>The maker's social page; the deployment settings do not carry it yet, so following opens nothing.</summary>
+    public static string SocialPageUrl => "";
+
+    public static void Open(string url)
+    {
+        var open = GamePlatform.Current.OpenUrl;
+        if (string.IsNullOrEmpty(url) || open == null)
+        {
+            Log.Error($"Cannot open '{url}': no address set or no browser on this platform");
+            return;
+        }
+        open(url);
+    }
+}

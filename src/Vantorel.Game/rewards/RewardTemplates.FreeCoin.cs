@@ -1,0 +1,56 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
+
+namespace Vantorel.Game.Rewards;
+
+public static partial class RewardTemplates
+{
+    /// <summary>The offer: a video for coins. Without a video ready the watch button is greyed and a line says why.</summary>
+    private static GameObject BuildFreeCoinOffer()
+    {
+        var frame = UIFactory.Popup("PopupFreeCoin", "Free Coins", new Vector2(620, 700));
+        var popup = frame.Root.AddComponent<FreeCoinPopup>();
+        popup.popupType = FreeCoinPopup.PopupType.Info;
+        popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
+        frame.Close!.onClick.AddListener(popup.OnClickClose);
+        var content = frame.Content;
+
+        Hero(content, UIPictures.Video, 140).At(0, 196);
+        Body(content, "Watch a short video to earn free coins.", new Vector2(530, 80)).rectTransform.At(0, 62);
+        CoinAmount(content, "", 56, out var amount).At(0, -34);
+        popup.txtCoin = amount;
+
+        var watch = UIFactory.Button(content, "Watch", new Vector2(320, 104), ButtonStyle.Primary, UIPictures.Play, name: "BtnWatch");
+        watch.rectTransform.At(0, -160);
+        watch.onClick.AddListener(popup.OnClickWatch);
+        popup.btnAction = watch;
+        var note = UIFactory.Label(content, "No video is available right now. Please try again later.", 24, UIColors.InkSoft,
+            new Vector2(520, 60), UIFonts.Body, name: "NoVideo");
+        note.rectTransform.At(0, -252);
+        popup.noVideoNote = note.gameObject;
+        return frame.Root;
+    }
+
+    /// <summary>The payout: the coins a video earned, taken with the one button.</summary>
+    private static GameObject BuildFreeCoinPayout()
+    {
+        var frame = UIFactory.Popup("PopupFreeCoinOk", "Coins Earned!", new Vector2(600, 620), closeButton: false);
+        var popup = frame.Root.AddComponent<FreeCoinPopup>();
+        popup.popupType = FreeCoinPopup.PopupType.Collect;
+        popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
+        var content = frame.Content;
+
+        Hero(content, UIPictures.Coin, 170).At(0, 140);
+        popup.txtCoin = UIFactory.Label(content, "", 80, UIColors.GoldInk, new Vector2(480, 100), UIFonts.Display, name: "Amount");
+        popup.txtCoin.rectTransform.At(0, -40);
+
+        var collect = UIFactory.Button(content, "Collect", new Vector2(320, 104), ButtonStyle.Primary, name: "BtnCollect");
+        collect.rectTransform.At(0, -178);
+        collect.onClick.AddListener(popup.OnClickCollect);
+        popup.btnAction = collect;
+        return frame.Root;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Drawing;
+using Vantorel.Engine.UI;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
+
+namespace Vantorel.Game.Rewards;
+
+public static partial class RewardTemplates
+{
+    private const float ShopRowWidth = 596;
+    private const float ShopRowHeight = 176;
+
+    /// <summary>Free-coin entries in a column; used-up entries go away and the column closes up.</summary>
+    private static GameObject BuildShop()
+    {
+        var frame = UIFactory.Popup("PopupShop", "Shop", new Vector2(660, 860));
+        var popup = frame.Root.AddComponent<ShopPopup>();
+        popup.anim = QvPopupAnimations.Add(frame, PopupClosing.ShopClose, popup.Close);
+        frame.Close!.onClick.AddListener(popup.OnClickClose);
+        var content = frame.Content;
+
+        var column = UIFactory.Node("Entries", content, new Vector2(ShopRowWidth, 600));
+        column.At(0, 40);
+        var layout = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 20;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+
+        var video = ShopRow(column, popup, "Video", UIPictures.Video, "Watch a video", $"Get {Define.VIDEO_REWARD} free coins", "Watch",
+            popup.OnClickRewardAds);
+        popup.btnVideo = video;
+        popup.btnLike = ShopRow(column, popup, "Like", UIPictures.Heart, "Follow our page", $"{Define.FB_LIKE_REWARD} coins, once",
+            "Follow", popup.OnClickLike);
+        popup.btnRateUs = ShopRow(column, popup, "RateUs", UIPictures.Star, "Rate Vantorel", "Tell us how you like it", "Rate",
+            popup.OnClickRateUs);
+        popup.btnVideoLarge = ShopLargeVideo(column, popup);
+
+        Body(content, "Extra words, the daily bonus and daily missions give coins too.", new Vector2(560, 70), 24)
+            .rectTransform.At(0, -318);
+        return frame.Root;
+    }
+
+    private static GameObject ShopRow(RectTransform parent, ShopPopup popup, string name, Sprite icon, string title, string detail,
+        string action, Action onClick)
+    {
+        var row = UIFactory.Well(parent, new Vector2(ShopRowWidth, ShopRowHeight), "Btn" + name).rectTransform;
+        UIFactory.Circle(row, "IconBack", 118, UIColors.Panel).rectTransform.At(-222, 0);
+        UIFactory.Icon(row, icon, 92).rectTransform.At(-222, 0);
+        UIFactory.Label(row, title, 32, UIColors.Ink, new Vector2(236, 48), UIFonts.Display, TextAnchor.MiddleLeft, "Title")
+            .rectTransform.At(-30, 26);
+        var detailLabel = Body(row, detail, new Vector2(236, 56), 24, TextAnchor.UpperLeft);
+        detailLabel.rectTransform.At(-30, -30);
+
+        var button = UIFactory.Button(row, action, new Vector2(164, 92), ButtonStyle.Primary, name: "Btn" + action);
+        button.rectTransform.At(200, 0);
+        button.onClick.AddListener(onClick);
+        if (name == "Video") AddVideoNote(popup, button, detailLabel, new Vector2(236, 56), TextAnchor.UpperLeft);
+        return row.gameObject;
+    }
+
+    /// <summary>The video entry alone, when the follow and rate entries are used up.</summary>
+    private static GameObject ShopLargeVideo(RectTransform parent, ShopPopup popup)
+    {
+        var card = UIFactory.Well(parent, new Vector2(ShopRowWidth, 420), "BtnVideoLarge").rectTransform;
+        Hero(card, UIPictures.Video, 130).At(0, 110);
+        UIFactory.Label(card, "Watch a video", 40, UIColors.Ink, new Vector2(500, 56), UIFonts.Display).rectTransform.At(0, -4);
+        var detail = Body(card, $"Get {Define.VIDEO_REWARD} free coins", new Vector2(500, 44), 28);
+        detail.rectTransform.At(0, -54);
+        var button = UIFactory.Button(card, "Watch", new Vector2(320, 100), ButtonStyle.Primary, UIPictures.Play, name: "BtnWatch");
+        button.rectTransform.At(0, -142);
+        button.onClick.AddListener(popup.OnClickRewardAds);
+        AddVideoNote(popup, button, detail, new Vector2(500, 44), TextAnchor.MiddleCenter);
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    /// <summary>A line in place of the reward's detail that says no video is ready; the popup shows one or the other.</summary>
+    private static void AddVideoNote(ShopPopup popup, Button button, Text detail, Vector2 box, TextAnchor alignment)
+    {
+        popup.videoButtons.Add(button);
+        var note = Body(detail.rectTransform.parent!, "No video right now", box, 24, alignment);
+        note.color = UIColors.InkSoft;
+        note.rectTransform.anchoredPosition = detail.rectTransform.anchoredPosition;
+        popup.videoNotes.Add(new ShopPopup.VideoNote(note.gameObject, detail.gameObject));
+    }
+}

@@ -1,0 +1,94 @@
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Ads;
+using Vantorel.Game.Audio;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Rewards;
+
+/// <summary>
+/// The shop: coins for a reward video, a one-time reward for following the maker's page, and a way to rate the game.
+/// The follow and rate entries go away once used; the video entry then takes the whole width.
+/// </summary>
+public sealed class ShopPopup : QvPopup
+{
+    public Animator? anim;
+    public GameObject? btnVideo;
+    public GameObject? btnRateUs;
+    public GameObject? btnLike;
+    public GameObject? btnVideoLarge;
+    /// <summary>Offer free coins when the shop closes, unless a video was already watched here.</summary>
+    public bool showFreeCoinPopup = true;
+    /// <summary>The watch buttons of both video entries; usable only while a video is ready.</summary>
+    public List<Button> videoButtons = [];
+    /// <summary>Where the video entries say what they pay, and the line that stands there instead while no video is ready.</summary>
+    public List<VideoNote> videoNotes = [];
+
+    public sealed record VideoNote(GameObject Note, GameObject Detail);
+
+    protected override void Start()
+    {
+        base.Start();
+        SFXManager.Instance.PlayEffect(PopupClosing.WriteSound);
+        RefreshFreeCoinButtons();
+    }
+
+    public void RefreshFreeCoinButtons()
+    {
+        if (RewardRecords.IsReviewAnswered) btnRateUs?.SetActive(false);
+        if (RewardRecords.IsPageFollowPaid) btnLike?.SetActive(false);
+        var othersGone = btnRateUs is not { activeSelf: true } && btnLike is not { activeSelf: true };
+        btnVideo?.SetActive(!othersGone);
+        btnVideoLarge?.SetActive(othersGone);
+
+        var ready = AdsManager.Instance.IsRewardVideoLoaded();
+        foreach (var button in videoButtons) button.interactable = ready;
+        foreach (var (note, detail) in videoNotes)
+        {
+            note.SetActive(!ready);
+            detail.SetActive(ready);
+        }
+    }
+
+    public void OnClickRewardAds()
+    {
+        AdsManager.Instance.ShowRewardVideo(watched =>
+        {
+            if (!watched) return;
+            showFreeCoinPopup = false;
+            if (PrefabPool.Instance.POPUP_FREE_COIN_OK is { } payout) Create<FreeCoinPopup>(payout, transform.parent!);
+            PopupClosing.Play(this, anim, PopupClosing.ShopClose);
+        });
+    }
+
+    /// <summary>No in-app review exists on this platform, so the game's own review popup asks.</summary>
+    public void OnClickRateUs()
+    {
+        if (PrefabPool.Instance.POPUP_REVIEW is not { } template) return;
+        Create<ReviewPopup>(template, transform.parent!).onClose = RefreshFreeCoinButtons;
+    }
+
+    public void OnClickLike()
+    {
+        RewardLinks.Open(RewardLinks.SocialPageUrl);
+        if (!RewardRecords.IsPageFollowPaid)
+        {
+            RewardRecords.MarkPageFollowPaid();
+            CoinReward.Pay(Define.FB_LIKE_REWARD);
+        }
+        RefreshFreeCoinButtons();
+    }
+
+    public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.ShopClose);
+
+    public override void Close()
+    {
+        if (isClosed) return;
+        if (showFreeCoinPopup && AdsManager.Instance.IsRewardVideoLoaded() && PrefabPool.Instance.POPUP_FREE_COIN is { } offer)
+            Create<FreeCoinPopup>(offer, transform.parent!);
+        base.Close();
+    }
+
+    public override void OnBackButtonPressed() => OnClickClose();
+}

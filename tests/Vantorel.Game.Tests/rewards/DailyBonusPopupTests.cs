@@ -1,0 +1,73 @@
+using Vantorel.Game.Rewards;
+using Vantorel.Game.Tests.Support;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Tests.Rewards;
+
+[Collection(GameGlobalsCollection.Name)]
+public sealed class DailyBonusPopupTests : IDisposable
+{
+    private readonly RewardPopupScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void TheBadgesShowTheDaysTakenTodayAndTheDaysToCome()
+    {
+        scene.Data.DailyBonusDay = 2;
+
+        var popup = scene.Open<DailyBonusPopup>(scene.Pool.POPUP_DAILY_BONUS);
+
+        Assert.Equal(
+            [DailyBonusBadge.State.Taken, DailyBonusBadge.State.Taken, DailyBonusBadge.State.Today, .. Enumerable.Repeat(DailyBonusBadge.State.Later, 4)],
+            popup.imgDays.Select(b => b.state));
+        Assert.True(scene.Runner.IsTextDrawn("Collect +25"));
+    }
+
+    [Fact]
+    public void TakingTheGiftPaysOnceMovesTheCycleClosesAndContinuesTheChain()
+    {
+        var continued = 0;
+        var popup = scene.Open<DailyBonusPopup>(scene.Pool.POPUP_DAILY_BONUS);
+        popup.onClose = () => continued++;
+        var coins = scene.Data.Coin;
+
+        scene.Tap(popup.btnOk!);
+        scene.Tap(popup.btnOk!);
+        scene.Settle();
+
+        Assert.Equal(coins + 10, scene.Data.Coin);
+        Assert.Equal([true], scene.CurrencyEvents);
+        Assert.Equal(1, scene.Data.DailyBonusDay);
+        Assert.False(DailyBonus.IsDue);
+        Assert.True(popup.isClosed);
+        Assert.Equal(1, continued);
+    }
+
+    [Fact]
+    public void TheBackButtonDoesNotDismissTheGift()
+    {
+        var popup = scene.Open<DailyBonusPopup>(scene.Pool.POPUP_DAILY_BONUS);
+
+        scene.PressBack();
+        scene.Settle();
+
+        Assert.False(popup.isClosed);
+        Assert.Equal([popup], QvPopup.listPopup);
+        Assert.True(DailyBonus.IsDue);
+    }
+
+    [Fact]
+    public void AFreshPlayerCollectsTheFirstDayAndIsGatedUntilTheSameTimeTomorrow()
+    {
+        var popup = scene.Open<DailyBonusPopup>(scene.Pool.POPUP_DAILY_BONUS);
+        scene.Tap(popup.btnOk!);
+        scene.Settle();
+
+        scene.Clock.Advance(TimeSpan.FromHours(23.9));
+        Assert.False(DailyBonus.IsDue);
+        scene.Clock.Advance(TimeSpan.FromHours(0.1));
+        Assert.True(DailyBonus.IsDue);
+        Assert.Equal(15, DailyBonus.TodaysReward);
+    }
+}

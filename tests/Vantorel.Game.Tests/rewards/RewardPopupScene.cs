@@ -1,0 +1,74 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Headless;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Platform;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Rewards;
+using Vantorel.Game.Tests.Popups;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Tests.Rewards;
+
+/// <summary>
+/// The headless game with a popup layer and the reward templates in the template table. Addresses the game opens are
+/// written down instead of reaching a browser; coin notices are recorded.
+/// </summary>
+public sealed class RewardPopupScene : IDisposable
+{
+    public const string ReviewUrl = "https://store.example/vantorel";
+
+    private readonly PopupTestScene scene = new();
+
+    public RewardPopupScene()
+    {
+        var platform = scene.Game.Platform;
+        GamePlatform.Current = new GamePlatform
+        {
+            Store = platform.Store,
+            PersistentDataPath = platform.PersistentDataPath,
+            Resources = platform.Resources,
+            Clock = platform.Clock,
+            Settings = new DeploymentSettings { ReviewUrl = ReviewUrl },
+            OpenUrl = OpenedUrls.Add,
+        };
+        RewardTemplates.Register(scene.Game.Host.Templates, PrefabPool.Instance);
+        EventManager.OnCurrencyValueChanged += CurrencyEvents.Add;
+    }
+
+    public HeadlessRunner Runner => scene.Game.Runner;
+    public RectTransform PopupLayer => scene.Layer;
+    public MemoryKeyValueStore Store => scene.Game.Store;
+    public ManualClock Clock => scene.Game.Clock;
+    public PrefabPool Pool => PrefabPool.Instance;
+    public GameData Data => GameData.Instance;
+    public List<string> OpenedUrls { get; } = [];
+    public List<bool> CurrencyEvents { get; } = [];
+
+    /// <summary>Opens a popup on the layer and lets its opening clip finish.</summary>
+    public T Open<T>(Template? template) where T : QvPopup
+    {
+        var popup = QvPopup.Create<T>(template!, scene.Layer);
+        Runner.StepSeconds(0.5f);
+        return popup;
+    }
+
+    /// <summary>Taps the middle of a button through the pointer, as a finger would.</summary>
+    public void Tap(Button button) => Runner.Tap(HeadlessRunner.CanvasPointOf(button.rectTransform));
+
+    /// <summary>Taps the first active button of the popup whose object has this name.</summary>
+    public void Tap(QvPopup popup, string buttonName) =>
+        Tap(popup.GetComponentsInChildren<Button>().First(b => b.gameObject.name == buttonName && b.gameObject.activeInHierarchy));
+
+    public void PressBack() => scene.PressBack();
+
+    /// <summary>Steps until every closing clip has ended.</summary>
+    public void Settle() => Runner.StepSeconds(0.5f);
+
+    public T[] OpenPopups<T>() where T : QvPopup => QvPopup.listPopup.OfType<T>().ToArray();
+
+    public void Dispose()
+    {
+        EventManager.OnCurrencyValueChanged -= CurrencyEvents.Add;
+        scene.Dispose();
+    }
+}

@@ -1,0 +1,129 @@
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Rewards;
+using Vantorel.Game.Tests.Support;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Tests.Rewards;
+
+[Collection(GameGlobalsCollection.Name)]
+public sealed class ShopPopupTests : IDisposable
+{
+    private readonly RewardPopupScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    private ShopPopup OpenShop() => scene.Open<ShopPopup>(scene.Pool.POPUP_SHOP);
+
+    private static bool[] Entries(ShopPopup shop) =>
+        [shop.btnVideo!.activeSelf, shop.btnLike!.activeSelf, shop.btnRateUs!.activeSelf, shop.btnVideoLarge!.activeSelf];
+
+    [Theory]
+    [InlineData(0, 0, new[] { true, true, true, false })]
+    [InlineData(1, 0, new[] { true, false, true, false })]
+    [InlineData(0, 1, new[] { true, true, false, false })]
+    [InlineData(1, 1, new[] { false, false, false, true })]
+    public void UsedUpEntriesAreGoneAndTheVideoWidensWhenBothOthersAre(int followPaid, int reviewedId, bool[] shown)
+    {
+        scene.Store.SetInt(Define.FACEBOOK_LIKE, followPaid);
+        scene.Store.SetInt(Define.KEY_REVIEWED_ID, reviewedId);
+
+        Assert.Equal(shown, Entries(OpenShop()));
+    }
+
+    [Fact]
+    public void FollowingThePagePaysOnceAndTheEntryStaysGoneInTheNextShop()
+    {
+        var shop = OpenShop();
+        var coins = scene.Data.Coin;
+
+        shop.OnClickLike();
+        shop.OnClickLike();
+
+        Assert.Equal(coins + Define.FB_LIKE_REWARD, scene.Data.Coin);
+        Assert.Equal([true], scene.CurrencyEvents);
+        Assert.Equal(1, scene.Store.GetInt(Define.FACEBOOK_LIKE));
+        Assert.False(shop.btnLike!.activeSelf);
+        scene.PressBack();
+        scene.Settle();
+        Assert.Equal([true, false, true, false], Entries(OpenShop()));
+    }
+
+    [Fact]
+    public void TappingFollowInTheWindowPaysTheReward()
+    {
+        var shop = OpenShop();
+        var coins = scene.Data.Coin;
+
+        scene.Tap(shop, "BtnFollow");
+
+        Assert.Equal(coins + Define.FB_LIKE_REWARD, scene.Data.Coin);
+    }
+
+    [Fact]
+    public void WithoutAVideoTheWatchButtonsAreOffAndSaySo()
+    {
+        var shop = OpenShop();
+
+        Assert.All(shop.videoButtons, b => Assert.False(b.interactable));
+        Assert.All(shop.videoNotes, n => Assert.True(n.Note.activeSelf && !n.Detail.activeSelf));
+        Assert.True(scene.Runner.IsTextDrawn("No video right now"));
+    }
+
+    [Fact]
+    public void DecliningTheReviewAnswersTheCampaignAndTheShopDropsItsRateEntry()
+    {
+        var shop = OpenShop();
+
+        scene.Tap(shop, "BtnRate");
+        scene.Runner.StepSeconds(0.5f);
+        var review = Assert.Single(scene.OpenPopups<ReviewPopup>());
+        scene.Tap(review, "BtnNo");
+        scene.Settle();
+
+        Assert.True(review.isClosed);
+        Assert.Equal(1, scene.Store.GetInt(Define.KEY_REVIEWED_ID));
+        Assert.False(shop.btnRateUs!.activeSelf);
+        Assert.Empty(scene.OpenedUrls);
+    }
+
+    [Fact]
+    public void ClosingTheReviewStoresNothingAndTheRateEntryStays()
+    {
+        var shop = OpenShop();
+
+        shop.OnClickRateUs();
+        scene.Runner.StepSeconds(0.5f);
+        scene.PressBack();
+        scene.Settle();
+
+        Assert.Empty(scene.OpenPopups<ReviewPopup>());
+        Assert.False(scene.Store.HasKey(Define.KEY_REVIEWED_ID));
+        Assert.True(shop.btnRateUs!.activeSelf);
+        Assert.Equal([shop], QvPopup.listPopup);
+    }
+
+    [Fact]
+    public void RatingOpensTheStorePageAndAnswersTheCampaign()
+    {
+        var review = scene.Open<ReviewPopup>(scene.Pool.POPUP_REVIEW);
+
+        scene.Tap(review, "BtnRate");
+        scene.Settle();
+
+        Assert.Equal([RewardPopupScene.ReviewUrl], scene.OpenedUrls);
+        Assert.Equal(1, scene.Store.GetInt(Define.KEY_REVIEWED_ID));
+        Assert.True(review.isClosed);
+    }
+
+    [Fact]
+    public void ClosingTheShopWithoutAVideoOffersNoFreeCoins()
+    {
+        var shop = OpenShop();
+
+        scene.PressBack();
+        scene.Settle();
+
+        Assert.True(shop.isClosed);
+        Assert.Empty(QvPopup.listPopup);
+    }
+}
