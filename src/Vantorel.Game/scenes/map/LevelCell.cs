@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Gameplay;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Scenes.Map;
@@ -35,7 +36,7 @@ public sealed class LevelCell : MonoBehaviour
     public void Build(int level)
     {
         this.level = level;
-        myLevel = LevelScroll.CurrentLevelOfMode(GameData.Instance);
+        myLevel = GameData.Instance.CurrentModeLevel;
         if (txtLevel) txtLevel!.text = level.ToString(CultureInfo.InvariantCulture);
 
         var state = State;
@@ -50,7 +51,7 @@ public sealed class LevelCell : MonoBehaviour
     {
         if (!Opens(State)) return;
         GameData.Instance.currentLevel = level;
-        SceneManager.LoadScene(Define.SCENE_GAME);
+        Indicator.Instance.FadeScene(Define.SCENE_GAME, 0f, 1f);
     }
 
     private void BuildPlaceholder()

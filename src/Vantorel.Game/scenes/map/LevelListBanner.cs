@@ -14,11 +14,21 @@ public sealed class LevelListBanner : MonoBehaviour
     public string crossUrl = "";
     public int bannerIndex = -1;
 
+    private bool started;
+
+    // By the first frame the entries without a store page have removed themselves.
     protected override void Start()
     {
         gameObject.GetComponentsInChildren(true, bannerList);
         bannerList.RemoveAll(entry => entry.IsDestroying);
+        started = true;
         StartCoroutine(coRotate());
+    }
+
+    // The map's grid parks cells it scrolls away from and brings them back; the rotation goes on from where it was.
+    protected override void OnEnable()
+    {
+        if (started) StartCoroutine(coRotate());
     }
 
     public void OnClickCrossAds() => UrlOpener.Open(crossUrl);
@@ -38,7 +48,11 @@ public sealed class LevelListBanner : MonoBehaviour
                 continue;
             }
             skippedInARow = 0;
-            if (imgBanner) imgBanner!.sprite = entry.spBanner;
+            if (imgBanner)
+            {
+                imgBanner!.sprite = entry.spBanner;
+                imgBanner.color = Color.White;
+            }
             yield return new WaitForSeconds(RotationSeconds);
         }
     }

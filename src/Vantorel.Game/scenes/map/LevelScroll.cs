@@ -1,5 +1,6 @@
 using System.Collections;
 using Vantorel.Engine;
+using Vantorel.Engine.UI;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Scenes.Map;
@@ -13,25 +14,25 @@ public sealed class LevelScroll : MonoBehaviour
     public const float FillDelay = 0.5f;
     public const float ContentMargin = 50f;
 
+    public RecyclingGrid? grid;
+    public Template? cellTemplate;
     public GameObject? scrollBar;
     public MyGridParams gridParams = new();
     public readonly List<int> Data = [];
     public int lastClear;
     public int levelMax = Define.CROSS_LEVEL_MAX;
 
-    public static int CurrentLevelOfMode(GameData data) =>
-        data.gameMode == GameMode.Classic ? data.ClassicLevel : data.CrossLevel;
-
     public static int LevelMaxOf(GameMode mode) =>
         mode == GameMode.Classic ? Define.CLASSIC_LEVEL_MAX : Define.CROSS_LEVEL_MAX;
-
-    /// <summary>The number of items the grid shows; follows <see cref="Data"/> at each <see cref="Refresh"/>.</summary>
-    public int ItemCount { get; private set; }
 
     protected override void Awake()
     {
         gridParams.contentPaddingTop = ContentMargin;
         gridParams.contentPaddingBottom = ContentMargin;
+        if (!grid) return;
+        gridParams.ApplyTo(grid!);
+        grid!.createCell = CreateCell;
+        grid.onBindCell = (cell, index) => UpdateCellViewsHolder(cell.GetComponent<LevelCell>()!, index);
     }
 
     protected override void OnEnable() => StartCoroutine(coFill());
@@ -50,7 +51,10 @@ public sealed class LevelScroll : MonoBehaviour
         Refresh();
     }
 
-    public void Refresh() => ItemCount = Data.Count;
+    public void Refresh()
+    {
+        if (grid) grid!.itemCount = Data.Count;
+    }
 
     /// <summary>A cell came into view at <paramref name="index"/>: it shows that item from now on.</summary>
     public void UpdateCellViewsHolder(LevelCell cell, int index)
@@ -60,18 +64,24 @@ public sealed class LevelScroll : MonoBehaviour
         if (cell.level != item) cell.Build(item);
     }
 
+    /// <summary>Puts the item's row at the top of the view; the first row keeps the list's top margin above it.</summary>
+    private static void ScrollToItem(RecyclingGrid grid, int index)
+    {
+        grid.ScrollToIndex(index);
+        if (index >= LevelMapItems.PerRow || grid.scrollRect?.content is not { } content) return;
+        content.anchoredPosition = content.anchoredPosition with { Y = 0 };
+    }
+
+    private GameObject CreateCell() => Instantiate(cellTemplate!);
+
     private IEnumerator coFill()
     {
         var data = GameData.Instance;
         levelMax = LevelMaxOf(data.gameMode);
-        lastClear = Math.Min(levelMax, CurrentLevelOfMode(data));
+        lastClear = Math.Min(levelMax, data.CurrentModeLevel);
         var items = LevelMapItems.Create(lastClear, levelMax);
         yield return new WaitForSeconds(FillDelay);
         AddRange(items);
-        ScrollToItem(LevelMapItems.ScrollIndex(lastClear));
-    }
-
-    private void ScrollToItem(int index)
-    {
+        if (grid) ScrollToItem(grid!, LevelMapItems.ScrollIndex(lastClear));
     }
 }

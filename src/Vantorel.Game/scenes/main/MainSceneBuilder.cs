@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Scenes.Map;
+using Vantorel.Game.Toolkit.UI;
+
+namespace Vantorel.Game.Scenes.Main;
+
+/// <summary>
+/// Builds the scene "Main": the backdrop, the header (mode title, progress caption, coin pill), the level map below it,
+/// and the popup layer on top. The interface starts transparent; the controller fades it in.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const float HeaderHeight = 168;
+    private const float SideMargin = 32;
+    private const float CoinPillWidth = 236;
+    private const float CoinPillHeight = 66;
+
+    public static GameObject Build()
+    {
+        var root = UIFactory.Stretch(UIFactory.Node("MainScene", null));
+        UIFactory.Backdrop(root);
+
+        var adsPivot = UIFactory.Stretch(UIFactory.Node("AdsPivot", root));
+        adsPivot.pivot = Vector2.Zero;
+
+        var ui = UIFactory.Stretch(UIFactory.Node("UI", root));
+        var group = ui.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+
+        var map = BuildMap(ui);
+        var header = BuildHeader(ui, out var coinLabel, out var coinAnim);
+
+        var popups = UIFactory.Stretch(UIFactory.Node("Popups", root));
+
+        var scene = root.gameObject.AddComponent<MainScene>();
+        scene.uiParent = ui;
+        scene.uiPopup = popups;
+        scene.adsPivot = adsPivot;
+        scene.uiCanvasGroup = group;
+        scene.txtCoin = coinLabel;
+        scene.coinAnim = coinAnim;
+        header.SetAsLastSibling();
+        map.SetAsFirstSibling();
+        return root.gameObject;
+    }
+
+    private static RectTransform BuildHeader(RectTransform ui, out Text coinLabel, out GameObject coinAnim)
+    {
+        var header = UIFactory.Node("Header", ui);
+        header.anchorMin = new Vector2(0, 1);
+        header.anchorMax = Vector2.One;
+        header.pivot = new Vector2(0.5f, 1);
+        header.sizeDelta = new Vector2(0, HeaderHeight);
+
+        var strip = UIFactory.Shape(header, "Strip", Vector2.Zero, UIColors.Pill, 0);
+        UIFactory.Stretch(strip.rectTransform);
+        var rim = UIFactory.Shape(header, "Rim", Vector2.Zero, UIColors.Shine.WithAlpha(0.12f));
+        rim.rectTransform.anchorMin = Vector2.Zero;
+        rim.rectTransform.anchorMax = new Vector2(1, 0);
+        rim.rectTransform.sizeDelta = new Vector2(0, 3);
+
+        var data = GameData.Instance;
+        const float titleWidth = 720 - SideMargin * 3 - CoinPillWidth;
+        var titleLeft = -360 + SideMargin + titleWidth / 2;
+        var title = UIFactory.ShadowLabel(header, ModeTitle(data.gameMode), 64, UIColors.TextLight, new Vector2(titleWidth, 76),
+            name: "TxtMode");
+        title.alignment = TextAnchor.MiddleLeft;
+        title.GetComponent<ShadowLink>()!.shadow!.alignment = TextAnchor.MiddleLeft;
+        title.rectTransform.anchorMin = title.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
+        title.rectTransform.At(titleLeft, 20);
+
+        var caption = UIFactory.Label(header, ProgressCaption(data), 28, UIColors.TextLight.WithAlpha(0.78f), new Vector2(titleWidth, 36),
+            UIFonts.Bold, TextAnchor.MiddleLeft, "TxtProgress");
+        caption.rectTransform.At(titleLeft, -34);
+
+        var pill = UIFactory.CoinPill(header, withPlus: false, CoinPillWidth, CoinPillHeight);
+        pill.Root.At(360 - SideMargin - CoinPillWidth / 2, 0);
+        pill.Label.text = MainScene.FormatCoins(data.Coin);
+        coinLabel = pill.Label;
+
+        var effect = UIFactory.Node("CoinAnim", pill.Coin.rectTransform, pill.Coin.rectTransform.sizeDelta);
+        effect.gameObject.AddComponent<CoinGainEffect>().coin = pill.Coin.rectTransform;
+        coinAnim = effect.gameObject;
+        // It plays on activation: the first gain switches it on.
+        coinAnim.SetActive(false);
+        return header;
+    }
+
+    private static RectTransform BuildMap(RectTransform ui)
+    {
+        var view = UIFactory.Stretch(UIFactory.Node("LevelMap", ui));
+        view.offsetMax = new Vector2(0, -HeaderHeight);
+        // An invisible surface: a drag that starts between cells still scrolls.
+        var surface = view.gameObject.AddComponent<Image>();
+        surface.color = Color.Clear;
+        view.gameObject.AddComponent<RectMask>();
+
+        var content = UIFactory.Node("Content", view);
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.vertical = true;
+
+        var grid = view.gameObject.AddComponent<RecyclingGrid>();
+        grid.scrollRect = scroll;
+
+        var levels = view.gameObject.AddComponent<LevelScroll>();
+        levels.grid = grid;
+        // The pool's template data registers the map's templates; make sure it has been built.
+        _ = PrefabPool.Instance;
+        levels.cellTemplate = EngineHost.Current.Templates.Get(MapTemplates.LevelCellName);
+        levels.scrollBar = MapScrollBar.Create(view, scroll).gameObject;
+        return view;
+    }
+
+    public static string ModeTitle(GameMode mode) => mode == GameMode.Classic ? "CLASSIC" : "CROSS";
+
+    private static string ProgressCaption(GameData data)
+    {
+        var max = LevelScroll.LevelMaxOf(data.gameMode);
+        var level = Math.Min(data.CurrentModeLevel, max);
+        return string.Create(CultureInfo.InvariantCulture, $"Level {level} of {max}");
+    }
+}

@@ -1,0 +1,108 @@
+using Vantorel.Engine;
+using Vantorel.Game.Ads;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Scenes.Main;
+using Vantorel.Game.Tests.Support;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Tests.MainScreen;
+
+[Collection(GameGlobalsCollection.Name)]
+public sealed class MainSceneTests
+{
+    [Fact]
+    public void Opening_the_main_scene_marks_it_current_and_shows_the_mode_and_the_balance()
+    {
+        using var main = new MainSceneFixture(GameMode.Classic, currentLevel: 12);
+        GameData.Instance.Coin = 12345;
+
+        Assert.Equal(SceneName.Main, GameData.Instance.currentScene);
+        Assert.Same(main.Scene, Scenes.Main.MainScene.Instance);
+        Assert.Equal(1f, main.Scene.uiCanvasGroup!.alpha);
+        Assert.True(main.Runner.IsTextDrawn("CLASSIC"));
+        Assert.True(main.Runner.IsTextDrawn("Level 12 of 1000"));
+    }
+
+    [Fact]
+    public void The_interface_fades_in_after_half_a_second()
+    {
+        using var main = new MainSceneFixture();
+        main.Game.Host.Scenes.LoadScene(Define.SCENE_MAIN);
+        main.Runner.Step(2);
+        var group = EngineObject.FindObjectOfType<Scenes.Main.MainScene>()!.uiCanvasGroup!;
+
+        main.Runner.StepSeconds(0.4f);
+        Assert.Equal(0f, group.alpha);
+        main.Runner.StepSeconds(0.6f);
+        Assert.InRange(group.alpha, 0.05f, 0.95f);
+        main.Runner.StepSeconds(0.6f);
+        Assert.Equal(1f, group.alpha);
+    }
+
+    [Fact]
+    public void A_coin_change_updates_the_counter_and_a_gain_plays_the_coin_effect()
+    {
+        using var main = new MainSceneFixture();
+        var data = GameData.Instance;
+
+        data.Coin -= 100;
+        EventManager.CurrencyValueChanged(false);
+        main.Runner.StepSeconds(1f);
+        Assert.Equal(MainScene.FormatCoins(data.Coin), main.Scene.txtCoin!.text);
+        Assert.False(main.Scene.coinAnim!.activeSelf);
+
+        data.Coin += 2500;
+        EventManager.CurrencyValueChanged(true);
+        main.Runner.StepSeconds(1f);
+        Assert.Equal(MainScene.FormatCoins(data.Coin), main.Scene.txtCoin.text);
+        Assert.True(main.Scene.coinAnim.activeSelf);
+    }
+
+    [Fact]
+    public void Escape_opens_the_exit_question_and_a_second_escape_closes_it_with_the_banner_out_of_the_way_meanwhile()
+    {
+        using var main = new MainSceneFixture();
+        var ads = AdsManager.Instance;
+        Assert.True(ads.isBannerShow);
+
+        main.Runner.PressKey(KeyCode.Escape);
+        main.Runner.StepSeconds(0.5f);
+        var popup = EngineObject.FindObjectOfType<ExitPopup>();
+        Assert.NotNull(popup);
+        Assert.Equal([popup], QvPopup.listPopup);
+        Assert.True(main.Runner.IsTextDrawn("QUIT?"));
+        Assert.False(ads.isBannerShow);
+
+        main.Runner.PressKey(KeyCode.Escape);
+        main.Runner.StepSeconds(0.5f);
+        Assert.Equal(0, QvPopup.GetPopupCount());
+        Assert.Null(EngineObject.FindObjectOfType<ExitPopup>());
+        Assert.False(main.Game.Host.QuitRequested);
+        Assert.Equal(Define.SCENE_MAIN, main.ActiveSceneName);
+        Assert.True(ads.isBannerShow);
+    }
+
+    [Fact]
+    public void The_exit_questions_quit_button_asks_the_host_to_quit()
+    {
+        using var main = new MainSceneFixture();
+        main.Runner.PressKey(KeyCode.Escape);
+        main.Runner.StepSeconds(0.5f);
+
+        var quit = EngineObject.FindObjectOfType<ExitPopup>()!.transform.Find("Window/Content/BtnExit")!;
+        main.Tap(quit);
+
+        Assert.True(main.Game.Host.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("1 000", 1000)]
+    [InlineData("12 345 678", 12345678)]
+    [InlineData("", 0)]
+    public void The_coin_label_reads_back_with_its_group_separators(string text, int coins)
+    {
+        Assert.Equal(coins, MainScene.ParseCoins(text));
+        if (text.Length > 0) Assert.Equal(text, MainScene.FormatCoins(coins));
+    }
+}
