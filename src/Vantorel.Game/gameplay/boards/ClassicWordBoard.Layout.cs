@@ -5,7 +5,7 @@ namespace Vantorel.Game.Gameplay.Boards;
 
 public sealed partial class ClassicWordBoard
 {
-    public const float ColumnGap = 40f;
+    public const float ColumnGap = 56f;
     public const float MinRowGap = 12f;
     /// <summary>Few rows spread out over the height, but never further apart than half a tile.</summary>
     public const float MaxRowGapRatio = 0.5f;
@@ -34,7 +34,10 @@ public sealed partial class ClassicWordBoard
         Arrange();
     }
 
-    /// <summary>Places the rows now: one scale for both columns, fitted to the width of a column and the board's height.</summary>
+    /// <summary>
+    /// Places the rows now: one scale for both columns, fitted to the board's width and height, the two columns standing
+    /// side by side around a fixed gap, centred together.
+    /// </summary>
     public void Arrange()
     {
         if (!wordLeft || !wordRight) return;
@@ -46,32 +49,31 @@ public sealed partial class ClassicWordBoard
         var area = laidOutArea = rectTransform.rect.Size;
 
         var rowCount = Math.Max(leftRows.Count, rightRows.Count);
-        if (rowCount == 0) return;
-        var twoColumns = leftRows.Count > 0 && rightRows.Count > 0;
-        var columnWidth = twoColumns ? (area.X - ColumnGap) / 2 : area.X;
         var rowSize = LargestRow(leftRows, LargestRow(rightRows, Vector2.Zero));
-        if (rowSize.X <= 0 || rowSize.Y <= 0) return;
+        if (rowCount == 0 || rowSize.X <= 0 || rowSize.Y <= 0) return;
+        var leftWidth = LargestRow(leftRows, Vector2.Zero).X;
+        var rightWidth = LargestRow(rightRows, Vector2.Zero).X;
+        var gapBetween = leftWidth > 0 && rightWidth > 0 ? ColumnGap : 0;
 
         var packedHeight = rowCount * rowSize.Y + (rowCount - 1) * MinRowGap;
-        var scale = MathF.Min(MaxScale, MathF.Min(columnWidth / rowSize.X, area.Y / packedHeight));
+        var scale = MathF.Min(MaxScale, MathF.Min((area.X - gapBetween) / (leftWidth + rightWidth), area.Y / packedHeight));
         var gap = rowCount > 1
             ? Math.Clamp((area.Y / scale - rowCount * rowSize.Y) / (rowCount - 1), MinRowGap, rowSize.Y * MaxRowGapRatio)
             : 0;
         var contentHeight = rowCount * rowSize.Y + (rowCount - 1) * gap;
         RowScale = scale;
 
-        var columnCentre = twoColumns ? (columnWidth + ColumnGap) / 2 : 0;
-        PlaceColumn(wordLeft!, leftRows, rightRows.Count > 0 ? -columnCentre : 0, scale, rowSize.Y + gap, contentHeight);
-        PlaceColumn(wordRight!, rightRows, leftRows.Count > 0 ? columnCentre : 0, scale, rowSize.Y + gap, contentHeight);
+        var left = -((leftWidth + rightWidth) * scale + gapBetween) / 2;
+        PlaceColumn(wordLeft!, leftRows, left, leftWidth, scale, rowSize.Y + gap, contentHeight);
+        PlaceColumn(wordRight!, rightRows, left + leftWidth * scale + gapBetween, rightWidth, scale, rowSize.Y + gap, contentHeight);
     }
 
-    /// <summary>A column's block of rows, left-aligned inside and centred on its half of the board; the top shared by both.</summary>
-    private static void PlaceColumn(RectTransform column, List<Word> rows, float centreX, float scale, float pitch, float contentHeight)
+    /// <summary>A column's block of rows, left-aligned from <paramref name="left"/>; the top is shared by both columns.</summary>
+    private static void PlaceColumn(RectTransform column, List<Word> rows, float left, float width, float scale, float pitch, float contentHeight)
     {
-        var width = LargestRow(rows, Vector2.Zero).X;
         column.localScale = new Vector3(scale, scale, 1);
         column.sizeDelta = new Vector2(width, contentHeight);
-        column.anchoredPosition = new Vector2(centreX - width * scale / 2, contentHeight * scale / 2);
+        column.anchoredPosition = new Vector2(left, contentHeight * scale / 2);
         for (var i = 0; i < rows.Count; i++) rows[i].rectTransform.anchoredPosition = new Vector2(0, -i * pitch);
     }
 

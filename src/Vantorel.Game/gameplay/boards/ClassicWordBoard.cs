@@ -14,14 +14,17 @@ namespace Vantorel.Game.Gameplay.Boards;
 public sealed partial class ClassicWordBoard : MonoBehaviour
 {
     public const string BoardName = "ClassicWordBoard";
+    /// <summary>The Cross area less a margin at each side, so that long rows never touch the screen's edges.</summary>
+    public const float AreaWidth = 660f;
+    public const float AreaHeight = 580f;
 
     public RectTransform? wordLeft;
     public RectTransform? wordRight;
 
-    /// <summary>The board over the given area (700 × 580 unless told otherwise), centred in its parent.</summary>
+    /// <summary>The board over the given area (660 × 580 unless told otherwise), centred in its parent.</summary>
     public static ClassicWordBoard Create(RectTransform parent, Vector2 area = default)
     {
-        var root = UIFactory.Node(BoardName, parent, area == default ? new Vector2(CrossWordBoard.AreaWidth, CrossWordBoard.AreaHeight) : area);
+        var root = UIFactory.Node(BoardName, parent, area == default ? new Vector2(AreaWidth, AreaHeight) : area);
         var board = root.gameObject.AddComponent<ClassicWordBoard>();
         board.wordLeft = CreateColumn("WordLeft", root);
         board.wordRight = CreateColumn("WordRight", root);

@@ -13,7 +13,7 @@ namespace Vantorel.Game.Gameplay.Complete;
 public static class ExtraWordPopupLook
 {
     public static readonly Vector2 WindowSize = new(600, 800);
-    public static readonly Vector2 ListSize = new(520, 560);
+    public static readonly Vector2 ListSize = new(520, 540);
     public const float RowSpacing = 12f;
 
     public static GameObject Build()
@@ -24,10 +24,10 @@ public static class ExtraWordPopupLook
         frame.Close!.onClick.AddListener(popup.OnClickClose);
         var content = frame.Content;
 
-        UIFactory.Label(content, "Words that are not on the board.\nEach one earns you a coin!", 30, UIColors.InkSoft, new Vector2(520, 90))
-            .rectTransform.At(0, 250);
+        UIFactory.Label(content, "Words that are not on the board.\nEach one earns you a coin!", 30, UIColors.InkSoft, new Vector2(520, 84))
+            .rectTransform.At(0, 292);
         var well = UIFactory.Well(content, ListSize).rectTransform;
-        well.At(0, -52);
+        well.At(0, -66);
         popup.scroll = List(well);
         popup.desc = EmptyNote(well);
         return frame.Root;
