@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Platform;
+using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Web;
@@ -12,7 +13,7 @@ public sealed class WebTestHost : IDisposable
     /// <summary>How long a test waits for an answer from the loopback server before it gives up.</summary>
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
 
-    public WebTestHost()
+    public WebTestHost(string serverUrl = "")
     {
         var resources = new FolderResourceProvider(Path.Combine(Path.GetTempPath(), "vantorel-no-assets"));
         Runner = new HeadlessRunner(resources: resources, startUtc: GameTestHost.Epoch);
@@ -23,6 +24,7 @@ public sealed class WebTestHost : IDisposable
             PersistentDataPath = Path.GetTempPath(),
             Resources = resources,
             Web = Web,
+            Settings = new DeploymentSettings { ServerUrl = serverUrl },
         };
     }
 
