@@ -58,4 +58,25 @@ public class ErrorReportingTests
         Assert.False(keep.IsDestroyed);
         Assert.Equal(["Scene 'Nowhere' couldn't be loaded because it has not been registered."], errors);
     }
+
+    [Fact]
+    public void AFailingSceneBuilderIsLoggedAndTheFrameLoopGoesOn()
+    {
+        using var run = new HeadlessRunner();
+        run.Host.RethrowExceptions = false;
+        var log = new List<string>();
+        SceneManager.Register("Broken", _ =>
+        {
+            Recorder.On("half", log);
+            throw new InvalidOperationException("builder failed");
+        });
+        var errors = LogCapture.Errors(() =>
+        {
+            SceneManager.LoadScene("Broken");
+            run.Step(2);
+        });
+        Assert.Contains(errors, e => e.Contains("builder failed"));
+        Assert.Equal("Broken", SceneManager.activeScene.name);
+        Assert.Equal(["half:Awake", "half:OnEnable", "half:Start", "half:Update", "half:LateUpdate"], log);
+    }
 }

@@ -86,9 +86,9 @@ public sealed class SceneRegistry
         activeScene.isLoaded = false;
         var scene = new Scene(host, name);
         activeScene = scene;
-        host.RunDeferringAwake(() => builders[name](scene));
         try
         {
+            host.RunDeferringAwake(() => builders[name](scene));
             sceneLoaded?.Invoke(scene);
         }
         catch (Exception e)
