@@ -3,8 +3,8 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Boards;
-using Vantorel.Game.Tests.Popups;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
@@ -129,12 +129,11 @@ public sealed class CompletePopupTests : IDisposable
     [InlineData(21, 0)]
     public void The_review_request_opens_beside_the_popup(int level, int reviewPopups)
     {
-        var journal = new List<string>();
-        PrefabPool.Instance.POPUP_REVIEW = TestPopup.Template("review", journal);
+        RewardTemplates.Register(host.Game.Host.Templates, PrefabPool.Instance);
 
         var popup = Open(level);
 
-        var review = host.Area.GetComponentsInChildren<TestPopup>();
+        var review = host.Area.GetComponentsInChildren<ReviewPopup>();
         Assert.Equal(reviewPopups, review.Length);
         Assert.All(review, r => Assert.Same(popup.transform.parent, r.transform.parent));
         Assert.Equal(1 + reviewPopups, QvPopup.GetPopupCount());

@@ -5,6 +5,7 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Gameplay.Complete;
@@ -144,6 +145,6 @@ public sealed class CompletePopup : QvPopup
     {
         var template = PrefabPool.Instance.POPUP_REVIEW;
         if (template == null || transform.parent == null) return;
-        Create<QvPopup>(template, transform.parent);
+        Create<ReviewPopup>(template, transform.parent);
     }
 }
