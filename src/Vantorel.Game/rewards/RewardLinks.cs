@@ -6,8 +6,6 @@ namespace Vantorel.Game.Rewards;
 /// <summary>Opens the store and social pages in the system browser.</summary>
 public static class RewardLinks
 {
-    /// <summary>The maker's social page; the deployment settings do not carry it yet, so following opens nothing.</summary>
-    public static string SocialPageUrl => "";
 
     public static void Open(string url)
     {

@@ -69,9 +69,10 @@ public sealed class ShopPopup : QvPopup
         Create<ReviewPopup>(template, transform.parent!).onClose = RefreshFreeCoinButtons;
     }
 
+    /// <summary>There is no social app on this platform to open the page in, so it opens at its web address.</summary>
     public void OnClickLike()
     {
-        RewardLinks.Open(RewardLinks.SocialPageUrl);
+        RewardLinks.Open(Define.SocialPageUrl);
         if (!RewardRecords.IsPageFollowPaid)
         {
             RewardRecords.MarkPageFollowPaid();

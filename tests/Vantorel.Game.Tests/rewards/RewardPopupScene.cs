@@ -16,6 +16,7 @@ namespace Vantorel.Game.Tests.Rewards;
 public sealed class RewardPopupScene : IDisposable
 {
     public const string ReviewUrl = "https://store.example/vantorel";
+    public const string SocialPageUrl = "https://social.example/maker";
 
     private readonly PopupTestScene scene = new();
 
@@ -28,7 +29,7 @@ public sealed class RewardPopupScene : IDisposable
             PersistentDataPath = platform.PersistentDataPath,
             Resources = platform.Resources,
             Clock = platform.Clock,
-            Settings = new DeploymentSettings { ReviewUrl = ReviewUrl },
+            Settings = new DeploymentSettings { ReviewUrl = ReviewUrl, SocialPageUrl = SocialPageUrl },
             OpenUrl = OpenedUrls.Add,
         };
         RewardTemplates.Register(scene.Game.Host.Templates, PrefabPool.Instance);

@@ -31,7 +31,7 @@ public sealed class ShopPopupTests : IDisposable
     }
 
     [Fact]
-    public void FollowingThePagePaysOnceAndTheEntryStaysGoneInTheNextShop()
+    public void FollowingThePageOpensItPaysOnceAndTheEntryStaysGoneInTheNextShop()
     {
         var shop = OpenShop();
         var coins = scene.Data.Coin;
@@ -39,6 +39,7 @@ public sealed class ShopPopupTests : IDisposable
         shop.OnClickLike();
         shop.OnClickLike();
 
+        Assert.Equal([RewardPopupScene.SocialPageUrl, RewardPopupScene.SocialPageUrl], scene.OpenedUrls);
         Assert.Equal(coins + Define.FB_LIKE_REWARD, scene.Data.Coin);
         Assert.Equal([true], scene.CurrencyEvents);
         Assert.Equal(1, scene.Store.GetInt(Define.FACEBOOK_LIKE));
