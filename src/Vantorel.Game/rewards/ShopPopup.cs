@@ -2,6 +2,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
+using Vantorel.Game.Gameplay;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 
@@ -81,7 +82,12 @@ public sealed class ShopPopup : QvPopup
         RefreshFreeCoinButtons();
     }
 
-    public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.ShopClose);
+    /// <summary>While the busy overlay shows, something the shop started is still running, so the shop stays.</summary>
+    public void OnClickClose()
+    {
+        if (Indicator.Instance.IsActive()) return;
+        PopupClosing.Play(this, anim, PopupClosing.ShopClose);
+    }
 
     public override void Close()
     {

@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Gameplay;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
@@ -32,6 +33,7 @@ public sealed class RewardPopupScene : IDisposable
             Settings = new DeploymentSettings { ReviewUrl = ReviewUrl, SocialPageUrl = SocialPageUrl },
             OpenUrl = OpenedUrls.Add,
         };
+        Indicator.RegisterTemplate(scene.Game.Host.Templates);
         RewardTemplates.Register(scene.Game.Host.Templates, PrefabPool.Instance);
         EventManager.OnCurrencyValueChanged += CurrencyEvents.Add;
     }

@@ -1,3 +1,4 @@
+using Vantorel.Game.Gameplay;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Support;
@@ -114,6 +115,22 @@ public sealed class ShopPopupTests : IDisposable
         Assert.Equal([RewardPopupScene.ReviewUrl], scene.OpenedUrls);
         Assert.Equal(1, scene.Store.GetInt(Define.KEY_REVIEWED_ID));
         Assert.True(review.isClosed);
+    }
+
+    [Fact]
+    public void TheShopStaysWhileTheBusyOverlayShows()
+    {
+        var shop = OpenShop();
+        Indicator.Instance.Show();
+
+        scene.PressBack();
+        scene.Settle();
+        Assert.False(shop.isClosed);
+
+        Indicator.Instance.Hide();
+        scene.PressBack();
+        scene.Settle();
+        Assert.True(shop.isClosed);
     }
 
     [Fact]
