@@ -48,7 +48,6 @@ public static class BannerPictures
             .Rect(0, 0, Width, faceHeight, color, Radius)
             .Rect(0, 0, Width, faceHeight * 0.52f, light, Radius)
             .Rect(0, faceHeight * 0.3f, Width, faceHeight * 0.4f, color)
-            .Circle(Width - 70, 6, 70, Color.White.WithAlpha(0.08f))
             .Circle(22 + badge / 2, badgeTop + badge / 2 + 4, badge / 2, edge)
             .Circle(22 + badge / 2, badgeTop + badge / 2, badge / 2, Color.White)
             .Text(22, badgeTop, badge, badge, initial, 56, color)

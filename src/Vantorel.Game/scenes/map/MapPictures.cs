@@ -24,10 +24,13 @@ public static class MapPictures
     private static readonly Color LockEdge = Color.FromRgb(0x0A, 0x10, 0x34, 0x70);
     private static readonly Color LockRim = Color.FromRgb(0xFF, 0xFF, 0xFF, 0x22);
 
-    public static readonly Sprite ClearLevel = RaisedTile(UIColors.Green, UIColors.GreenEdge)
-        .Circle(103, 24, 16, UIColors.GreenEdge)
-        .Circle(103, 22, 14, Color.White)
-        .Stroke(4.5f, UIColors.Green, new Vector2(96, 22), new Vector2(101, 28), new Vector2(110, 16))
+    public static readonly Sprite ClearLevel = new PictureBuilder(CellSize, CellSize)
+        .Rect(0, Depth, CellSize, CellSize - Depth, UIColors.GreenEdge, Radius)
+        .Rect(0, 0, CellSize, CellSize - Depth, UIColors.Green, Radius)
+        .Rect(20, 8, CellSize - 40, 14, UIColors.Shine, 7)
+        .Circle(104, 101, 16, UIColors.GreenEdge)
+        .Circle(104, 99, 14, Color.White)
+        .Stroke(4.5f, UIColors.Green, new Vector2(97, 99), new Vector2(102, 105), new Vector2(111, 93))
         .Build("map_cell_clear");
 
     public static readonly Sprite CurrentLevel = new PictureBuilder(CellSize, CellSize)
@@ -62,9 +65,4 @@ public static class MapPictures
         pool.colorCurrentLevel = CurrentInk;
         pool.colorLockLevel = LockInk;
     }
-
-    private static PictureBuilder RaisedTile(Color face, Color edge) => new PictureBuilder(CellSize, CellSize)
-        .Rect(0, Depth, CellSize, CellSize - Depth, edge, Radius)
-        .Rect(0, 0, CellSize, CellSize - Depth, face, Radius)
-        .Rect(20, 8, CellSize - 40, 14, UIColors.Shine, 7);
 }
