@@ -15,7 +15,7 @@ public sealed partial class Indicator
     public static Template RegisterTemplate(TemplateRegistry templates) => templates.Register(TemplateName, BuildTemplate);
 
     /// <summary>
-    /// The overlay: a message in the middle of the screen, the white flash, the busy overlay (a light backdrop that takes every tap and
+    /// The overlay: a message on a dark plate in the middle of the screen, the white flash, the busy overlay (a light backdrop that takes every tap and
     /// a spinner on a dark disc), the network spinner in the top-right corner, and on top the curtain of scene changes, which also takes
     /// every tap while it is down so a second change cannot start.
     /// </summary>
@@ -27,7 +27,9 @@ public sealed partial class Indicator
         overlay.canvas = root.AddComponent<Canvas>();
         overlay.canvas.sortingOrder = SortingOrder;
 
-        var message = UIFactory.ShadowLabel(root.transform, "", 46, Color.White, new Vector2(660, 140), UIFonts.Display, drop: 4, name: "Message");
+        var plate = UIFactory.Shape(root.transform, "MessagePlate", new Vector2(300, 92), UIColors.Pill.WithAlpha(0.8f), 46);
+        var message = UIFactory.ShadowLabel(root.transform, "", 46, Color.White, new Vector2(620, 84), UIFonts.Display, drop: 4, name: "Message");
+        plate.gameObject.AddComponent<IndicatorMessagePlate>().message = message;
         message.color = Color.Clear;
         overlay.txtMessage = message;
 

@@ -7,14 +7,14 @@ namespace Vantorel.Game.Toolkit;
 
 /// <summary>
 /// The standard opening and closing clips of a popup made with <see cref="UIFactory.Popup"/>: the window springs up from
-/// a smaller size while the popup fades in, and shrinks away while it fades out.
+/// half its size while the dimmer fades in, and shrinks away to nothing while the dimmer fades out.
 /// </summary>
 public static class QvPopupAnimations
 {
     public const string OpenState = "Popup - Open";
     public const float OpenSeconds = 0.32f;
     public const float CloseSeconds = 0.2f;
-    private const float SmallScale = 0.7f;
+    private const float OpenFromScale = 0.5f;
 
     /// <summary>
     /// Adds an animator to the popup's root that plays the open clip whenever the popup becomes active, and a close clip
@@ -25,18 +25,20 @@ public static class QvPopupAnimations
     {
         var animator = frame.Root.AddComponent<Animator>();
         var window = frame.Window;
-        var group = frame.Group;
+        var dimmer = frame.Dimmer;
+        var dimmed = dimmer.color.A;
+        // The window itself never fades: a see-through panel would show its own parts and the scene through each other.
         animator.AddClip(OpenState, _ =>
         {
-            window.localScale = new Vector3(SmallScale, SmallScale, 1);
-            group.alpha = 0;
+            window.localScale = new Vector3(OpenFromScale, OpenFromScale, 1);
+            dimmer.color = dimmer.color with { A = 0 };
             return DOTween.Sequence()
                 .Append(window.DOScale(Vector3.One, OpenSeconds).SetEase(Ease.OutBack))
-                .Join(group.DOFade(1, OpenSeconds * 0.6f).SetEase(Ease.Linear));
+                .Join(dimmer.DOFade(dimmed, OpenSeconds * 0.6f).SetEase(Ease.Linear));
         });
         animator.AddClip(closeState, _ => DOTween.Sequence()
-            .Append(window.DOScale(new Vector3(0.85f, 0.85f, 1), CloseSeconds).SetEase(Ease.InBack))
-            .Join(group.DOFade(0, CloseSeconds).SetEase(Ease.InQuad)), onEnd);
+            .Append(window.DOScale(new Vector3(0, 0, 1), CloseSeconds).SetEase(Ease.InBack))
+            .Join(dimmer.DOFade(0, CloseSeconds).SetEase(Ease.InQuad)), onEnd);
         animator.defaultState = OpenState;
         return animator;
     }

@@ -43,6 +43,28 @@ public sealed class UIFactoryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_button_that_cannot_be_tapped_turns_grey_and_back(bool byGroup, bool byFlag)
+    {
+        var button = UIFactory.Button(root, "WATCH", new Vector2(300, 100), clickSound: false);
+        var face = button.transform.Find("Face")!.GetComponent<Image>()!;
+        var live = face.color;
+        var group = byGroup ? button.gameObject.AddComponent<CanvasGroup>() : null;
+
+        if (group != null) group.interactable = false;
+        if (byFlag) button.interactable = false;
+        game.Runner.Step();
+        var greyed = face.color;
+        if (group != null) group.interactable = true;
+        button.interactable = true;
+        game.Runner.Step();
+
+        Assert.Equal(UIColors.Grey, greyed);
+        Assert.Equal(live, face.color);
+    }
+
+    [Theory]
     [InlineData("OK", 40, false)]
     [InlineData("A much longer caption than the box was made for", 40, true)]
     public void A_label_keeps_its_size_when_it_fits_and_shrinks_to_stay_inside_its_box(string text, float size, bool shrinks)
@@ -68,12 +90,14 @@ public sealed class UIFactoryTests : IDisposable
         label.text = "7";
         label.color = Color.White.WithAlpha(0.5f);
         label.rectTransform.At(10, 20);
+        label.alignment = TextAnchor.MiddleLeft;
         game.Runner.Step();
 
         var runs = game.Runner.Commands(DrawKind.Text).Where(c => c.Text == "7").ToList();
         Assert.Equal(2, runs.Count);
         Assert.Equal(UIColors.TextShadow.A * 0.5f, runs[0].Color.A, 3);
         Assert.Equal(-3f, runs[0].Transform.Translation.Y - runs[1].Transform.Translation.Y, 3);
+        Assert.Equal(runs[1].Rect.X, runs[0].Rect.X, 3);
     }
 
     [Theory]

@@ -4,8 +4,8 @@ using Vantorel.Engine.UI;
 namespace Vantorel.Game.Toolkit.UI;
 
 /// <summary>
-/// Sits on a label and keeps its drop shadow (a sibling drawn just before it) showing the same text, in the same place
-/// less the drop, at the label's opacity, and shown only while the label is.
+/// Sits on a label and keeps its drop shadow (a sibling drawn just before it) showing the same text with the same settings,
+/// in the same place less the drop, at the label's opacity and tint, and shown only while the label is.
 /// </summary>
 public sealed class ShadowLink : MonoBehaviour
 {
@@ -37,8 +37,16 @@ public sealed class ShadowLink : MonoBehaviour
         if (!ReferenceEquals(shadow.text, label.text)) shadow.text = label.text;
         var alpha = shadowAlpha * label.color.A;
         if (shadow.color.A != alpha) shadow.color = shadow.color with { A = alpha };
+        shadow.rendererTint = label.rendererTint;
+        shadow.font = label.font;
         shadow.fontSize = label.fontSize;
+        shadow.alignment = label.alignment;
+        shadow.horizontalOverflow = label.horizontalOverflow;
+        shadow.verticalOverflow = label.verticalOverflow;
+        shadow.resizeTextForBestFit = label.resizeTextForBestFit;
+        shadow.resizeTextMinSize = label.resizeTextMinSize;
         shadow.resizeTextMaxSize = label.resizeTextMaxSize;
+        shadow.lineSpacing = label.lineSpacing;
         var from = label.rectTransform;
         var to = shadow.rectTransform;
         to.anchorMin = from.anchorMin;

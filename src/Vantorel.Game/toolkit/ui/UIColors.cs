@@ -11,7 +11,7 @@ public static class UIColors
     public static readonly Color BackgroundTop = Color.FromRgb(0x2A, 0x35, 0x7A);
     public static readonly Color BackgroundBottom = Color.FromRgb(0x11, 0x7A, 0x80);
     /// <summary>Soft light spots over the background.</summary>
-    public static readonly Color BackgroundGlow = Color.FromRgb(0xFF, 0xFF, 0xFF, 0x12);
+    public static readonly Color BackgroundGlow = Color.FromRgb(0xFF, 0xFF, 0xFF, 0x0E);
 
     public static readonly Color Dimmer = Color.FromRgb(0x0B, 0x10, 0x2A, 0x9C);
     public static readonly Color Shadow = Color.FromRgb(0x08, 0x0C, 0x24, 0x50);

@@ -39,12 +39,15 @@ public static partial class UIFactory
         shine.rectTransform.sizeDelta = new Vector2(-radius * 1.2f, MathF.Round((size.Y - depth) * 0.24f));
         shine.rectTransform.anchoredPosition = new Vector2(0, -MathF.Round(depth * 0.8f));
 
+        var marks = new List<Graphic>();
         var padding = MathF.Max(14, radius * 0.6f);
         var textLeft = -size.X / 2 + padding;
         if (icon != null)
         {
             var iconSize = (size.Y - depth) * 0.66f;
-            Icon(faceRect, icon, iconSize).rectTransform.At(textLeft + iconSize / 2, 0);
+            var picture = Icon(faceRect, icon, iconSize);
+            picture.rectTransform.At(textLeft + iconSize / 2, 0);
+            marks.Add(picture);
             textLeft += iconSize + 8;
         }
         var textRight = size.X / 2 - padding;
@@ -53,12 +56,14 @@ public static partial class UIFactory
             var box = new Vector2(textRight - textLeft, (size.Y - depth) * 0.8f);
             var text = ShadowLabel(faceRect, label, fontSize > 0 ? fontSize : MathF.Round((size.Y - depth) * 0.46f), UIColors.TextLight, box);
             text.rectTransform.At((textLeft + textRight) / 2, 0);
+            marks.Add(text);
         }
 
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.pressedScale = PressedScale;
         button.pressedColor = new Color(0.88f, 0.88f, 0.88f);
+        AddLook(button, face, edge, faceColor, edgeColor, marks);
         if (clickSound) root.gameObject.AddComponent<ButtonClickSound>();
         return button;
     }
@@ -77,11 +82,12 @@ public static partial class UIFactory
         face.rectTransform.At(0, depth / 2);
         var shine = Shape(face.rectTransform, "Shine", new Vector2(diameter * 0.5f, diameter * 0.16f), UIColors.Shine, diameter * 0.08f);
         shine.rectTransform.At(0, diameter * 0.3f);
-        Icon(face.rectTransform, icon, diameter * 0.62f);
+        var picture = Icon(face.rectTransform, icon, diameter * 0.62f);
 
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.pressedScale = PressedScale;
+        AddLook(button, face, edge, faceColor, edgeColor, [picture]);
         if (clickSound) root.gameObject.AddComponent<ButtonClickSound>();
         return button;
     }
@@ -109,7 +115,21 @@ public static partial class UIFactory
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.pressedScale = PressedScale;
+        AddLook(button, face, edge, faceColor, edgeColor, [text]);
         return button;
+    }
+
+    /// <summary>Grey when not interactable instead of the engine's tint, which leaves a disabled button looking live.</summary>
+    private static void AddLook(Button button, Image face, Image edge, Color faceColor, Color edgeColor, List<Graphic> marks)
+    {
+        button.disabledColor = Color.White;
+        var look = button.gameObject.AddComponent<ButtonLook>();
+        look.button = button;
+        look.face = face;
+        look.edge = edge;
+        look.faceColor = faceColor;
+        look.edgeColor = edgeColor;
+        look.marks.AddRange(marks);
     }
 
     /// <summary>A small cream pill with a coin and a price, to sit on a button's corner; <paramref name="label"/> shows the price.</summary>

@@ -59,8 +59,8 @@ public static partial class UIFactory
         edge.rectTransform.At(0, -4);
         var face = Shape(root, "Face", new Vector2(width, RibbonHeight - 8), UIColors.Ribbon, 26);
         face.rectTransform.At(0, 4);
-        var shine = Shape(face.rectTransform, "Shine", new Vector2(width - 40, 16), UIColors.Shine, 8);
-        shine.rectTransform.At(0, (RibbonHeight - 8) / 2 - 16);
+        var shine = Shape(face.rectTransform, "Shine", new Vector2(width - 64, 12), UIColors.Shine, 6);
+        shine.rectTransform.At(0, (RibbonHeight - 8) / 2 - 14);
         titleText = ShadowLabel(face.rectTransform, title, 50, UIColors.TextLight, new Vector2(width - 48, RibbonHeight - 20), name: "Title");
         return root;
     }
