@@ -160,7 +160,7 @@ public sealed class CrossWordBoardTests : IDisposable
         }
         host.StepSeconds(1f);
 
-        Assert.InRange(offsets.Max(), 1f, 6.001f);
+        Assert.InRange(offsets.Max(), 1f, CrossWordBoard.FoundShakePower + 0.001f);
         Assert.Equal(Vector2.Zero, letter.anchoredPosition);
         Assert.True(Cell(41));
     }

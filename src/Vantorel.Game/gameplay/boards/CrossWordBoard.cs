@@ -18,6 +18,8 @@ public sealed partial class CrossWordBoard : MonoBehaviour
     /// <summary>One cell plus 10 units around the used cells.</summary>
     public const float FitMargin = 80f;
     public const float MaxScale = 1.5f;
+    /// <summary>How far the cells of an answer found before are nudged sideways.</summary>
+    public const float FoundShakePower = 6f;
 
     public RectTransform? cellParent;
     /// <summary>Where earned coins fly to: the scene's coin counter.</summary>
@@ -110,7 +112,7 @@ public sealed partial class CrossWordBoard : MonoBehaviour
     public bool IsAllCleared() => cells.TrueForAll(cell => cell.isShowing);
 
     /// <summary>The nudge of a cell of an answer found before.</summary>
-    public void Shake(int cell) => Find(cell)?.Shake(false, 6);
+    public void Shake(int cell) => Find(cell)?.Shake(false, FoundShakePower);
 
     /// <summary>Removes every cell, last first; the scale stays until the next fit.</summary>
     public void Clear()

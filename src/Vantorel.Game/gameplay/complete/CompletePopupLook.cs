@@ -36,11 +36,18 @@ public static class CompletePopupLook
 
         var well = UIFactory.Well(content, new Vector2(460, 92)).rectTransform;
         well.At(0, -78);
-        var coin = UIFactory.Icon(well, UIPictures.Coin, 62, "RewardCoin");
-        coin.rectTransform.At(-178, 0);
+        // Coin and text stand centred together; without extra words the coin is hidden and the text alone is centred.
+        var line = UIFactory.Stretch(UIFactory.Node("RewardLine", well));
+        var layout = line.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.spacing = 14;
+        layout.childControlWidth = true;
+        var coin = UIFactory.Icon(line, UIPictures.Coin, 62, "RewardCoin");
+        coin.gameObject.AddComponent<LayoutElement>().preferredWidth = 62;
         popup.rewardCoin = coin.gameObject;
-        popup.txtReward = UIFactory.Label(well, "", 34, UIColors.Ink, new Vector2(360, 70), UIFonts.Display);
-        popup.txtReward.rectTransform.At(14, 0);
+        popup.txtReward = UIFactory.Label(line, "", 34, UIColors.Ink, new Vector2(360, 70), UIFonts.Display);
+        popup.txtReward.horizontalOverflow = HorizontalWrapMode.Overflow;
+        popup.txtReward.resizeTextForBestFit = false;
 
         var home = SideButton(content, UIPictures.Home, ButtonStyle.Blue, "BtnHome", "HOME", -214);
         home.onClick.AddListener(popup.OnClickHome);
