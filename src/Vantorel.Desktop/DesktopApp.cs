@@ -90,6 +90,7 @@ public sealed class DesktopApp
             Mode = options.Mode switch { "Classic" => GameMode.Classic, "Cross" => GameMode.Cross, _ => null },
             Level = options.Level,
             LogLayout = options.LogLayout,
+            Popup = options.Popup,
         });
         if (options.Scene != null && !host.Scenes.IsRegistered(options.Scene))
         {

@@ -17,6 +17,7 @@ public static class CommandLine
           --level N           level to play, 1 or more
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG
+          --popup NAME        open a popup over the first scene (e.g. POPUP_SHOP)
           --log-layout        log the wheel's tile positions
           --help              show this text
         """;
@@ -44,7 +45,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--size" or "--scene" or "--mode" or "--level" or "--frames" or "--screenshot";
+        flag is "--data-dir" or "--size" or "--scene" or "--mode" or "--level" or "--frames" or "--screenshot" or "--popup";
 
     private static string? Apply(ref LaunchOptions options, string flag, string value)
     {
@@ -62,6 +63,10 @@ public static class CommandLine
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name.";
                 options = options with { Scene = value };
+                return null;
+            case "--popup":
+                if (string.IsNullOrWhiteSpace(value)) return "--popup needs a popup name.";
+                options = options with { Popup = value };
                 return null;
             case "--mode":
                 if (value is not ("Classic" or "Cross")) return $"--mode wants Classic or Cross; got '{value}'.";

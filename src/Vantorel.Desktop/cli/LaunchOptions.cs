@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     /// <summary>Absolute path of the PNG that receives the last frame.</summary>
     public string? Screenshot { get; init; }
+    /// <summary>A popup template (a PrefabPool field such as "POPUP_SHOP") opened over the first scene.</summary>
+    public string? Popup { get; init; }
     /// <summary>Log where the wheel's tiles are, so a driver program can find them.</summary>
     public bool LogLayout { get; init; }
     public bool ShowHelp { get; init; }

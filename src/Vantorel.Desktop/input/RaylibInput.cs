@@ -3,7 +3,7 @@ using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Input;
 
-/// <summary>Feeds the window's mouse, keys and typed text to the engine: the left button is the finger, Escape the back key.</summary>
+/// <summary>Feeds the window's mouse, wheel, keys and typed text to the engine: the left button is the finger, Escape the back key.</summary>
 public sealed class RaylibInput
 {
     private static readonly (KeyboardKey From, KeyCode To)[] Keys = BuildKeyMap();
@@ -12,6 +12,8 @@ public sealed class RaylibInput
     {
         var canvas = viewport.WindowToCanvas(Raylib.GetMousePosition());
         feed.SetPointer(canvas, Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != System.Numerics.Vector2.Zero) feed.AddScroll(wheel);
 
         foreach (var (from, to) in Keys)
         {

@@ -37,17 +37,31 @@ public sealed class DrawListRenderer
             viewport.Offset.Y + Viewport.ReferenceHeight / 2 * s);
     }
 
-    /// <summary>Bakes the pictures the list needs. Call before the frame's drawing begins.</summary>
+    /// <summary>
+    /// Rasterises the glyphs and bakes the pictures the list needs, the glyphs of all its texts together.
+    /// Call before the frame's drawing begins.
+    /// </summary>
     public void Prepare(DrawList list, Viewport viewport)
     {
         // Transforms may mirror, so no face is a back face.
         Rlgl.DisableBackfaceCulling();
         var bakeScale = SpriteTextures.BakeScale(viewport.Scale);
+        var canvas = CanvasToWindow(viewport);
+        foreach (ref readonly var command in list.AsSpan())
+        {
+            if (command.Kind == DrawKind.Quad && command.Sprite != null) sprites.ReserveGlyphs(command.Sprite, bakeScale);
+            else if (command.Kind == DrawKind.Text && !string.IsNullOrEmpty(command.Text))
+                text.Reserve(fonts.Resolve(command.Font), command.Text, command.FontSize, TextToLocal(command.Rect) * command.Transform * canvas);
+        }
+        text.BuildReserved();
         foreach (ref readonly var command in list.AsSpan())
         {
             if (command.Kind == DrawKind.Quad && command.Sprite != null) sprites.Prepare(command.Sprite, bakeScale);
         }
     }
+
+    /// <summary>Text space runs down from the top-left of the line box.</summary>
+    private static Matrix3x2 TextToLocal(RectF lineBox) => new(1, 0, 0, -1, lineBox.X, lineBox.YMax);
 
     /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
     public void Render(DrawList list, Viewport viewport)
@@ -94,9 +108,7 @@ public sealed class DrawListRenderer
                 break;
             case DrawKind.Text:
                 if (string.IsNullOrEmpty(command.Text)) break;
-                // Text space runs down from the top-left of the line box.
-                var textToLocal = new Matrix3x2(1, 0, 0, -1, command.Rect.X, command.Rect.YMax);
-                text.DrawRun(fonts.Resolve(command.Font), command.Text, command.FontSize, textToLocal * m, Rgba.From(command.Color));
+                text.DrawRun(fonts.Resolve(command.Font), command.Text, command.FontSize, TextToLocal(command.Rect) * m, Rgba.From(command.Color));
                 break;
             case DrawKind.Polyline:
                 if (command.Points != null)

@@ -28,6 +28,7 @@ internal sealed unsafe class GlyphAtlas
     public int PixelSize { get; }
     public Texture2D Texture { get; }
     public IEnumerable<int> Codepoints => glyphs.Keys;
+    public int GlyphCount => glyphs.Count;
     public int LastUsedFrame { get; set; }
 
     public bool TryGet(int codepoint, out Glyph glyph) => glyphs.TryGetValue(codepoint, out glyph);

@@ -30,6 +30,19 @@ internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, Po
     /// <summary>The scale pictures are baked at: the window's, in quarter steps, so they stay crisp when the window grows.</summary>
     public static float BakeScale(float viewportScale) => Math.Clamp(MathF.Ceiling(viewportScale * 4 - 0.01f) / 4, 0.5f, 4f);
 
+    /// <summary>Notes the glyphs that baking the picture will need (see <see cref="TextRenderer.Reserve"/>).</summary>
+    public void ReserveGlyphs(Sprite sprite, float bakeScale)
+    {
+        if (sprite.FilePath != null || failed.Contains(sprite)) return;
+        if (entries.TryGetValue(sprite, out var entry) && entry.Scale == bakeScale) return;
+        var m = Matrix3x2.CreateScale(bakeScale);
+        foreach (var layer in sprite.Layers)
+        {
+            if (layer.Kind == SpriteLayerKind.Text && !string.IsNullOrEmpty(layer.Text))
+                text.Reserve(fonts.Resolve(layer.Font), layer.Text, layer.FontSize, m, exact: true);
+        }
+    }
+
     /// <summary>Makes the texture ready; must run outside the frame's drawing, as baking switches render targets.</summary>
     public void Prepare(Sprite sprite, float bakeScale)
     {

@@ -18,12 +18,14 @@ internal sealed class TextRenderer
     private const float NearestSmaller = 1.25f;
     private const int IdleFramesBeforeUnload = 900;
     private const int SweepEvery = 120;
+    private const int GrowToAsciiAt = 12;
     private static readonly int[] PrintableAscii = Enumerable.Range(32, 95).ToArray();
 
     private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> atlases = [];
     private readonly Dictionary<(FontFace Face, int Size), (int First, int Last)> asked = [];
     private readonly List<GlyphAtlas> retired = [];
     private readonly List<int> wanted = [];
+    private readonly Dictionary<(FontFace Face, int Size), HashSet<int>> reserved = [];
     private int frame;
 
     /// <summary>
@@ -53,21 +55,59 @@ internal sealed class TextRenderer
         if (emPixels < 0.5f) return;
         var baseline = chain.Primary.Ascent(fontSize);
         var pen = 0f;
-        var start = 0;
-        while (start < text.Length)
+        for (var start = 0; start < text.Length;)
         {
-            Rune.DecodeFromUtf16(text[start..], out var first, out var length);
-            var face = chain.FaceFor(first.Value);
-            var end = start + length;
-            while (end < text.Length)
-            {
-                Rune.DecodeFromUtf16(text[end..], out var next, out length);
-                if (chain.FaceFor(next.Value) != face) break;
-                end += length;
-            }
+            var end = SegmentEnd(chain, text, start, out var face);
             pen = DrawSegment(face, text[start..end], fontSize, emPixels, baseline, pen, textToTarget, color, exact);
             start = end;
         }
+    }
+
+    /// <summary>
+    /// Notes the glyphs a run will need, so that all the texts of a frame that share a face and size cost one
+    /// rasterisation between them (<see cref="BuildReserved"/>) rather than one each.
+    /// </summary>
+    public void Reserve(FontChain chain, ReadOnlySpan<char> text, float fontSize, in Matrix3x2 textToTarget, bool exact = false)
+    {
+        if (text.IsEmpty || fontSize <= 0) return;
+        var emPixels = fontSize * ShapeGeometry.PixelScale(textToTarget);
+        if (emPixels < 0.5f) return;
+        for (var start = 0; start < text.Length;)
+        {
+            var end = SegmentEnd(chain, text, start, out var face);
+            var segment = text[start..end];
+            var size = Bucket(face, emPixels);
+            var known = atlases.TryGetValue((face, size), out var atlas);
+            // Text that will borrow a nearby atlas this frame needs nothing built.
+            if (known ? !atlas!.Covers(segment) : exact || Nearest(face, size, segment) == null)
+            {
+                if (!reserved.TryGetValue((face, size), out var set)) reserved[(face, size)] = set = [];
+                foreach (var rune in segment.EnumerateRunes()) set.Add(rune.Value);
+            }
+            start = end;
+        }
+    }
+
+    /// <summary>Builds or widens, once each, the atlases that the reservations since the last call need.</summary>
+    public void BuildReserved()
+    {
+        foreach (var ((face, size), codepoints) in reserved) Build(face, size, codepoints);
+        reserved.Clear();
+    }
+
+    /// <summary>The end of the longest stretch from <paramref name="start"/> that one face draws.</summary>
+    private static int SegmentEnd(FontChain chain, ReadOnlySpan<char> text, int start, out FontFace face)
+    {
+        Rune.DecodeFromUtf16(text[start..], out var first, out var length);
+        face = chain.FaceFor(first.Value);
+        var end = start + length;
+        while (end < text.Length)
+        {
+            Rune.DecodeFromUtf16(text[end..], out var next, out length);
+            if (chain.FaceFor(next.Value) != face) break;
+            end += length;
+        }
+        return end;
     }
 
     private float DrawSegment(FontFace face, ReadOnlySpan<char> text, float fontSize, float emPixels, float baseline, float pen,
@@ -132,25 +172,32 @@ internal sealed class TextRenderer
         atlases.Clear();
     }
 
-    /// <summary>
-    /// A size's first atlas holds only the glyphs of its first text, since rasterising large glyphs is what delays the
-    /// first frame; the first miss brings in all printable ASCII with them.
-    /// </summary>
     private GlyphAtlas Atlas(FontFace face, int size, ReadOnlySpan<char> text, bool exact)
     {
         if (atlases.TryGetValue((face, size), out var atlas) && atlas.Covers(text)) return Used(atlas);
         if (atlas == null && !exact && !Settled(face, size) && Nearest(face, size, text) is { } near) return Used(near);
+        var codepoints = new List<int>();
+        foreach (var rune in text.EnumerateRunes()) codepoints.Add(rune.Value);
+        return Used(Build(face, size, codepoints));
+    }
+
+    /// <summary>
+    /// Builds an atlas with the glyphs asked for and those it already had. Rasterising large glyphs is what delays the
+    /// first frame, so a young atlas grows by what is asked only; one that keeps growing takes all printable ASCII at once.
+    /// </summary>
+    private GlyphAtlas Build(FontFace face, int size, IEnumerable<int> codepoints)
+    {
         wanted.Clear();
-        if (atlas != null)
+        if (atlases.TryGetValue((face, size), out var old))
         {
-            wanted.AddRange(atlas.Codepoints);
-            wanted.AddRange(PrintableAscii);
+            wanted.AddRange(old.Codepoints);
+            if (old.GlyphCount >= GrowToAsciiAt) wanted.AddRange(PrintableAscii);
+            retired.Add(old);
         }
-        foreach (var rune in text.EnumerateRunes()) wanted.Add(rune.Value);
-        if (atlas != null) retired.Add(atlas);
-        atlas = GlyphAtlas.Build(face, size, wanted);
+        wanted.AddRange(codepoints);
+        var atlas = GlyphAtlas.Build(face, size, wanted);
         atlases[(face, size)] = atlas;
-        return Used(atlas);
+        return atlas;
     }
 
     private GlyphAtlas Used(GlyphAtlas atlas)

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 using Vantorel.Engine;
 using Vantorel.Game.PlayerData;
 
@@ -11,7 +9,9 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    // The reflection-based reader keeps the initial values of members a file leaves out, nested records included
+    // (generated readers give absent init-only members null). It runs while the window opens, so its start-up cost is hidden.
+    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
@@ -20,14 +20,14 @@ public static class SettingsFile
         try
         {
             using var stream = File.OpenRead(path);
-            if (JsonNode.Parse(stream, documentOptions: DocumentOptions) is JsonObject file) return OverDefaults(file);
+            if (JsonSerializer.Deserialize<DeploymentSettings>(stream, Options) is { } settings) return settings;
             Log.Error($"Settings file '{path}' is empty or not an object; using the defaults.");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Log.Error($"Settings file '{path}' is missing; using the defaults.");
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
             Log.Error($"Settings file '{path}' does not parse ({e.Message}); using the defaults.");
         }
@@ -37,18 +37,4 @@ public static class SettingsFile
         }
         return new DeploymentSettings();
     }
-
-    /// <summary>
-    /// Generated deserialisers give absent init-only members null rather than their initial values,
-    /// so the file's members are laid over a serialised default record first.
-    /// </summary>
-    private static DeploymentSettings OverDefaults(JsonObject file)
-    {
-        var merged = JsonSerializer.SerializeToNode(new DeploymentSettings(), SettingsJsonContext.Default.DeploymentSettings)!.AsObject();
-        foreach (var (name, value) in file) merged[name] = value?.DeepClone();
-        return merged.Deserialize(SettingsJsonContext.Default.DeploymentSettings) ?? new DeploymentSettings();
-    }
 }
-
-[JsonSerializable(typeof(DeploymentSettings))]
-internal sealed partial class SettingsJsonContext : JsonSerializerContext;

@@ -22,7 +22,7 @@ public sealed class CommandLineTests
     public void EveryFlagIsRead()
     {
         var result = CommandLine.Parse(["--data-dir", "/tmp/v", "--size", "720x1280", "--scene", "Game", "--mode", "Cross",
-            "--level", "12", "--frames", "120", "--screenshot", "/tmp/shot.png", "--log-layout"]);
+            "--level", "12", "--frames", "120", "--screenshot", "/tmp/shot.png", "--log-layout", "--popup", "POPUP_SHOP"]);
 
         var options = Assert.IsType<LaunchOptions>(result.Options);
         Assert.Equal(Path.GetFullPath("/tmp/v"), options.DataDir);
@@ -33,6 +33,7 @@ public sealed class CommandLineTests
         Assert.Equal(120, options.Frames);
         Assert.Equal(Path.GetFullPath("/tmp/shot.png"), options.Screenshot);
         Assert.True(options.LogLayout);
+        Assert.Equal("POPUP_SHOP", options.Popup);
     }
 
     [Fact]
@@ -72,6 +73,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "shot.jpg", "--screenshot")]
     [InlineData("--scene", " ", "--scene")]
     [InlineData("--data-dir", "", "--data-dir")]
+    [InlineData("--popup", "", "--popup")]
     public void BadValuesAreRefusedWithAMessageNamingTheFlag(string flag, string value, string named)
     {
         var result = CommandLine.Parse([flag, value]);

@@ -23,6 +23,10 @@ public sealed class SettingsFileTests : IDisposable
         foreach (var property in typeof(DeploymentSettings).GetProperties().Where(p => p.PropertyType == typeof(string)))
             Assert.False(string.IsNullOrWhiteSpace((string?)property.GetValue(settings)), property.Name);
         Assert.Equal(DeploymentSettings.AchievementCount, settings.AchievementLevelIds.Count);
+        Assert.NotEmpty(settings.PromotedGames);
+        foreach (var game in settings.PromotedGames)
+        foreach (var property in typeof(PromotedGame).GetProperties().Where(p => p.PropertyType == typeof(string)))
+            Assert.False(string.IsNullOrWhiteSpace((string?)property.GetValue(game)), $"{game.Name}.{property.Name}");
         Assert.Equal(settings.AchievementLevelIds.Count, settings.AchievementLevelIds.Distinct().Count());
     }
 
@@ -34,6 +38,7 @@ public sealed class SettingsFileTests : IDisposable
             {
               // comments and trailing commas are allowed in a hand-edited file
               "ServerUrl": "http://127.0.0.1:9000",
+              "PromotedGames": [ { "Name": "Tilefall" } ],
             }
             """);
 
@@ -42,6 +47,9 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("http://127.0.0.1:9000", settings.ServerUrl);
         Assert.Equal("", settings.PromoUrl);
         Assert.Empty(settings.AchievementLevelIds);
+        var game = Assert.Single(settings.PromotedGames);
+        Assert.Equal("Tilefall", game.Name);
+        Assert.Equal("", game.Tagline);
     }
 
     [Theory]
@@ -49,7 +57,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{ \"ServerUrl\": ", "does not parse")]
     [InlineData("{ \"ServerUrl\": 12 }", "does not parse")]
     [InlineData("null", "is empty or not an object")]
-    [InlineData("[\"http://127.0.0.1\"]", "is empty or not an object")]
+    [InlineData("[\"http://127.0.0.1\"]", "does not parse")]
     public void AMissingOrBrokenFileGivesTheDefaultsAndSaysWhy(string? content, string reason)
     {
         var path = folder.File("settings.json");
