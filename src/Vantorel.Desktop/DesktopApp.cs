@@ -47,12 +47,17 @@ public sealed class DesktopApp
             return loaded;
         });
 
+        if (!DisplayProbe.DisplayAvailable())
+        {
+            Console.Error.WriteLine("The window could not be opened: no X display is available (set DISPLAY, or run under xvfb-run).");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Vantorel");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened: no display is available (set DISPLAY, or run under xvfb-run).");
+            Console.Error.WriteLine("The window could not be opened.");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

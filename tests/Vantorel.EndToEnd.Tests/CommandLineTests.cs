@@ -17,4 +17,23 @@ public sealed class CommandLineTests
         Assert.Contains(game.Errors, l => l.Contains(named));
         Assert.Contains(game.Errors, l => l.StartsWith("Usage:", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void WithoutADisplayTheGameSaysSoAndEndsWithCodeOne(string? display)
+    {
+        var data = Directory.CreateTempSubdirectory("vantorel-e2e-").FullName;
+        try
+        {
+            using var game = GameProcess.Start(display, "--frames", "1", "--data-dir", data);
+
+            Assert.Equal(1, game.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.Contains(game.Errors, l => l.Contains("no X display is available"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }
