@@ -2,7 +2,10 @@ using Vantorel.Engine;
 
 namespace Vantorel.Game.Toolkit.UI;
 
-/// <summary>The colour of a raised button: green for the main action, orange for the second, blue and red for the rest.</summary>
+/// <summary>
+/// The colour of a raised button: green for the main action, orange for the second, blue and red for the rest, and a cool
+/// grey-blue for a quiet choice ("No, thanks"), unlike the warm grey of a button that cannot be tapped.
+/// </summary>
 public enum ButtonStyle
 {
     Primary,
@@ -20,6 +23,6 @@ public static class ButtonStyles
         ButtonStyle.Secondary => (UIColors.Orange, UIColors.OrangeEdge),
         ButtonStyle.Blue => (UIColors.Blue, UIColors.BlueEdge),
         ButtonStyle.Red => (UIColors.Red, UIColors.RedEdge),
-        _ => (UIColors.Grey, UIColors.GreyEdge),
+        _ => (UIColors.Steel, UIColors.SteelDark),
     };
 }

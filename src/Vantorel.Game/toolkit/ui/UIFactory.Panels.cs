@@ -145,7 +145,8 @@ public static partial class UIFactory
         Stretch(shine.rectTransform);
         shine.rectTransform.offsetMin = new Vector2(fillHeight / 4, fillHeight * 0.55f);
         shine.rectTransform.offsetMax = new Vector2(-fillHeight / 4, -fillHeight * 0.12f);
-        caption = ShadowLabel(track.rectTransform, "", size.Y * 0.62f, UIColors.TextLight, size - new Vector2(24, 4), name: "Caption");
+        // Dark ink reads on the empty cream track and on the gold fill alike.
+        caption = Label(track.rectTransform, "", size.Y * 0.62f, UIColors.Ink, size - new Vector2(24, 4), UIFonts.Display, name: "Caption");
         var bar = track.gameObject.AddComponent<ProgressBar>();
         bar.fill = rect;
         bar.fullWidth = size.X - 12;

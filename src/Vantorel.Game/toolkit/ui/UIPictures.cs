@@ -96,8 +96,8 @@ public static partial class UIPictures
         .Rect(8, 28, 112, 84, UIColors.BlueEdge, 22)
         .Rect(8, 22, 112, 84, UIColors.Blue, 22)
         .Rect(20, 34, 88, 60, Color.FromRgb(0x1F, 0x4C, 0x8E), 14)
-        .Circle(64, 64, 20, White)
-        .Text(44, 44, 44, 40, "›", 56, UIColors.Blue)
+        .Circle(64, 64, 22, White)
+        .Polygon(UIColors.Blue, new System.Numerics.Vector2(57, 52), new System.Numerics.Vector2(77, 64), new System.Numerics.Vector2(57, 76))
         .Build("ui_video");
 
     /// <summary>The list of extra words found.</summary>
