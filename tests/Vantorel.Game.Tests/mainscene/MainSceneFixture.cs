@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Rewards;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes.Main;
 using Vantorel.Game.Scenes.Map;
@@ -17,7 +19,8 @@ public sealed class MainSceneFixture : IDisposable
 {
     public const float SettleSeconds = 2f;
 
-    public MainSceneFixture(GameMode mode = GameMode.Cross, int currentLevel = 1, DeploymentSettings? settings = null)
+    public MainSceneFixture(GameMode mode = GameMode.Cross, int currentLevel = 1, DeploymentSettings? settings = null,
+        IAudioBackend? audio = null)
     {
         Game = new GameTestHost(settings: settings);
         Game.Store.SetInt(mode == GameMode.Classic ? Define.CLASSIC_LEVEL : Define.CROSS_LEVEL, currentLevel);
@@ -29,6 +32,7 @@ public sealed class MainSceneFixture : IDisposable
             Resources = Game.Platform.Resources,
             Settings = Game.Platform.Settings,
             OpenUrl = OpenedUrls.Add,
+            Audio = audio ?? new SilentAudioBackend(),
         };
         GameApp.Install(Game.Host, platform, new GameLaunchOptions { Scene = Define.SCENE_MAIN, Mode = mode });
         if (!Game.Host.Scenes.IsRegistered(Define.SCENE_MAIN))
@@ -38,6 +42,7 @@ public sealed class MainSceneFixture : IDisposable
             Game.Host.Scenes.Register(Define.SCENE_MAIN, _ => MainSceneBuilder.Build());
             Game.Host.Scenes.LoadScene(Define.SCENE_MAIN);
         }
+        if (PrefabPool.Instance.POPUP_SHOP == null) RewardTemplates.Register(Game.Host.Templates, PrefabPool.Instance);
         Runner.Step();
         Runner.StepSeconds(SettleSeconds);
         Scene = EngineObject.FindObjectOfType<Scenes.Main.MainScene>() ?? throw new InvalidOperationException("The main scene did not load.");

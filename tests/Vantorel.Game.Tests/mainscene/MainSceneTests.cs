@@ -1,5 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Game.Ads;
+using Vantorel.Game.Rewards;
+using Vantorel.Game.Tests.Audio;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes.Main;
 using Vantorel.Game.Tests.Support;
@@ -21,6 +23,31 @@ public sealed class MainSceneTests
         Assert.Equal(1f, main.Scene.uiCanvasGroup!.alpha);
         Assert.True(main.Runner.IsTextDrawn("CLASSIC"));
         Assert.True(main.Runner.IsTextDrawn("Level 12 of 1000"));
+    }
+
+    [Fact]
+    public void The_map_plays_the_first_music_track()
+    {
+        var audio = new RecordingAudioBackend(new Dictionary<string, string[]> { ["Sounds/Music/"] = [Define.BGM_MAIN, Define.BGM_GAME] });
+        using var main = new MainSceneFixture(audio: audio);
+
+        Assert.Equal(Define.BGM_MAIN, audio.CurrentVoice?.Clip);
+        Assert.True(audio.CurrentVoice!.Loop);
+    }
+
+    [Fact]
+    public void The_coin_counters_plus_opens_the_shop_on_the_popup_layer()
+    {
+        using var main = new MainSceneFixture();
+        var plus = main.Scene.txtCoin!.transform.parent!.Find("BtnPlus")!;
+
+        main.Tap(plus);
+        main.Runner.StepSeconds(0.5f);
+
+        var shop = EngineObject.FindObjectOfType<ShopPopup>();
+        Assert.NotNull(shop);
+        Assert.Same(main.Scene.uiPopup, shop.transform.parent);
+        Assert.Equal([shop], QvPopup.listPopup);
     }
 
     [Fact]

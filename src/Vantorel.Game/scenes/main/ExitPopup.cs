@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
+using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Scenes.Main;
@@ -8,15 +9,14 @@ namespace Vantorel.Game.Scenes.Main;
 /// <summary>Asks whether to leave the game: Quit closes the application, Close and the back button only close the question.</summary>
 public sealed class ExitPopup : QvPopup
 {
-    public const string CloseState = "Popup - FreeCoin Close";
-    public const string WriteSound = "Write";
+    public const string CloseState = PopupClosing.FreeCoinClose;
 
     public Animator? anim;
 
     protected override void Start()
     {
         base.Start();
-        SFXManager.Instance.PlayEffect(WriteSound);
+        SFXManager.Instance.PlayEffect(PopupClosing.WriteSound);
     }
 
     // The banner would cover the question's buttons on a phone, so it steps aside while the popup shows.
@@ -33,12 +33,7 @@ public sealed class ExitPopup : QvPopup
 
     public void OnClickExit() => Application.Quit();
 
-    public void OnClickClose()
-    {
-        if (anim) anim!.Play(CloseState);
-        else Close();
-        SFXManager.Instance.PlayEffect(WriteSound);
-    }
+    public void OnClickClose() => PopupClosing.Play(this, anim, CloseState);
 
     public override void OnBackButtonPressed() => OnClickClose();
 }

@@ -6,6 +6,7 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Scenes.Main;
@@ -57,6 +58,12 @@ public sealed class MainScene : MonoBehaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    public void OnClickShop()
+    {
+        var template = PrefabPool.Instance.POPUP_SHOP;
+        if (template != null && uiPopup) QvPopup.Create<ShopPopup>(template, uiPopup!);
     }
 
     private void OpenExitPopup()

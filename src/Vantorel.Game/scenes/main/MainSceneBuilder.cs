@@ -32,7 +32,7 @@ public static class MainSceneBuilder
         group.alpha = 0f;
 
         var map = BuildMap(ui);
-        var header = BuildHeader(ui, out var coinLabel, out var coinAnim);
+        var header = BuildHeader(ui, out var coinLabel, out var coinAnim, out var shopButton);
 
         var popups = UIFactory.Stretch(UIFactory.Node("Popups", root));
 
@@ -43,12 +43,13 @@ public static class MainSceneBuilder
         scene.uiCanvasGroup = group;
         scene.txtCoin = coinLabel;
         scene.coinAnim = coinAnim;
+        shopButton.onClick.AddListener(scene.OnClickShop);
         header.SetAsLastSibling();
         map.SetAsFirstSibling();
         return root.gameObject;
     }
 
-    private static RectTransform BuildHeader(RectTransform ui, out Text coinLabel, out GameObject coinAnim)
+    private static RectTransform BuildHeader(RectTransform ui, out Text coinLabel, out GameObject coinAnim, out Button shopButton)
     {
         var header = UIFactory.Node("Header", ui);
         header.anchorMin = new Vector2(0, 1);
@@ -77,7 +78,8 @@ public static class MainSceneBuilder
             UIFonts.Bold, TextAnchor.MiddleLeft, "TxtProgress");
         caption.rectTransform.At(titleLeft, -34);
 
-        var pill = UIFactory.CoinPill(header, withPlus: false, CoinPillWidth, CoinPillHeight);
+        var pill = UIFactory.CoinPill(header, withPlus: true, CoinPillWidth, CoinPillHeight);
+        shopButton = pill.Plus!;
         pill.Root.At(360 - SideMargin - CoinPillWidth / 2, 0);
         pill.Label.text = MainScene.FormatCoins(data.Coin);
         coinLabel = pill.Label;
