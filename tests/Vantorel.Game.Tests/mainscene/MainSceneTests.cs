@@ -67,22 +67,26 @@ public sealed class MainSceneTests
     }
 
     [Fact]
-    public void A_coin_change_updates_the_counter_and_a_gain_plays_the_coin_effect()
+    public void A_coin_change_counts_the_counter_from_the_shown_value_to_the_balance_and_a_gain_plays_the_coin_effect()
     {
         using var main = new MainSceneFixture();
         var data = GameData.Instance;
+        var label = main.Scene.txtCoin!;
 
         data.Coin -= 100;
         EventManager.CurrencyValueChanged(false);
-        main.Runner.StepSeconds(1f);
-        Assert.Equal(MainScene.FormatCoins(data.Coin), main.Scene.txtCoin!.text);
+        main.Runner.StepSeconds(MainScene.CoinCountSeconds + 0.2f);
+        Assert.Equal(MainScene.FormatCoins(data.Coin), label.text);
         Assert.False(main.Scene.coinAnim!.activeSelf);
 
-        data.Coin += 2500;
+        var before = data.Coin;
+        data.Coin += 3000;
         EventManager.CurrencyValueChanged(true);
-        main.Runner.StepSeconds(1f);
-        Assert.Equal(MainScene.FormatCoins(data.Coin), main.Scene.txtCoin.text);
+        main.Runner.StepSeconds(MainScene.CoinCountSeconds / 2);
+        Assert.InRange(MainScene.ParseCoins(label.text), before + 1, before + 2999);
         Assert.True(main.Scene.coinAnim.activeSelf);
+        main.Runner.StepSeconds(MainScene.CoinCountSeconds);
+        Assert.Equal(MainScene.FormatCoins(data.Coin), label.text);
     }
 
     [Fact]

@@ -103,7 +103,7 @@ public sealed class MainScene : MonoBehaviour
     public void OnCoinValueChange(bool animate)
     {
         if (!txtCoin) return;
-        txtCoin!.text = FormatCoins(GameData.Instance.Coin);
+        QvAnimation.Instance.AnimateNumberUGUI(txtCoin!, ParseCoins(txtCoin!.text), GameData.Instance.Coin, CoinCountSeconds, 0f, "N0");
         if (animate && coinAnim)
         {
             coinAnim!.SetActive(false);
