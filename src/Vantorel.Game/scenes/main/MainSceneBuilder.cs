@@ -115,8 +115,38 @@ public static class MainSceneBuilder
         // The pool's template data registers the map's templates; make sure it has been built.
         _ = PrefabPool.Instance;
         levels.cellTemplate = EngineHost.Current.Templates.Get(MapTemplates.LevelCellName);
-        levels.scrollBar = MapScrollBar.Create(view, scroll).gameObject;
+        var bar = BuildScrollBar(view);
+        scroll.verticalScrollbar = bar;
+        levels.scrollBar = bar.gameObject;
         return view;
+    }
+
+    /// <summary>
+    /// A thin bar at the map's right edge; its handle shows where in the long list the view is, and dragging it skims the list.
+    /// The bar takes the pointer wider than it looks, so a mouse finds it.
+    /// </summary>
+    private static Scrollbar BuildScrollBar(RectTransform view)
+    {
+        const float touchWidth = 36, width = 8, inset = 22, handleReach = 12;
+        var area = UIFactory.Node("ScrollBar", view);
+        area.anchorMin = new Vector2(1, 0);
+        area.anchorMax = Vector2.One;
+        area.offsetMin = new Vector2(-inset - touchWidth / 2, 70);
+        area.offsetMax = new Vector2(-inset + touchWidth / 2, -70);
+        area.gameObject.AddComponent<Image>().color = Color.Clear;
+
+        var track = UIFactory.Shape(area, "Track", new Vector2(width, 0), Color.White.WithAlpha(0.1f), width / 2);
+        track.rectTransform.anchorMin = new Vector2(0.5f, 0);
+        track.rectTransform.anchorMax = new Vector2(0.5f, 1);
+        var handle = UIFactory.Shape(track.rectTransform, "Handle", Vector2.Zero, Color.White.WithAlpha(0.55f), width / 2);
+        // The list is long, so its share of the bar is small; the handle reaches a little past it to stay easy to see.
+        handle.rectTransform.offsetMin = new Vector2(0, -handleReach);
+        handle.rectTransform.offsetMax = new Vector2(0, handleReach);
+
+        var bar = area.gameObject.AddComponent<Scrollbar>();
+        bar.handleRect = handle.rectTransform;
+        bar.direction = Scrollbar.Direction.BottomToTop;
+        return bar;
     }
 
     public static string ModeTitle(GameMode mode) => mode == GameMode.Classic ? "CLASSIC" : "CROSS";

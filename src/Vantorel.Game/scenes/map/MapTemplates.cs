@@ -33,7 +33,7 @@ public static class MapTemplates
         picture.preserveAspect = true;
 
         var views = UIFactory.Node("Views", root, new Vector2(CellSize, CellSize));
-        var number = UIFactory.ShadowLabel(views, "", NumberSize, Color.White, new Vector2(CellSize - 16, CellSize * 0.6f));
+        var number = UIFactory.ShadowLabel(views, "", NumberSize, Color.White, new Vector2(CellSize - 28, CellSize * 0.6f));
         number.rectTransform.At(0, FaceLift);
 
         var button = root.gameObject.AddComponent<Button>();
