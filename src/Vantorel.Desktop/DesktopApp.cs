@@ -21,6 +21,7 @@ public sealed class DesktopApp
 
     private readonly LaunchOptions options;
     private readonly DesktopPlatform platform;
+    private readonly IAudioBackend audio;
     private readonly EngineHost host;
     private readonly DrawListRenderer renderer;
     private readonly RaylibInput input = new();
@@ -31,27 +32,22 @@ public sealed class DesktopApp
     {
         this.options = options;
         this.platform = platform;
+        this.audio = audio;
         renderer = new DrawListRenderer(fonts);
         host = new EngineHost(clock, new TrueTypeTextMeasurer(fonts), audio, platform.Resources);
     }
 
     public static int Run(LaunchOptions options)
     {
-        var fonts = new FontLibrary();
-        // Files are read and parsed while the window opens; nothing else touches them until the task ends.
-        var loading = Task.Run(() =>
-        {
-            var loaded = DesktopPlatform.Load(options.DataDir);
-            fonts.Resolve(FontLibrary.Body);
-            fonts.Resolve(FontLibrary.Display);
-            return loaded;
-        });
-
         if (!DisplayProbe.DisplayAvailable())
         {
             Console.Error.WriteLine("The window could not be opened: no X display is available (set DISPLAY, or run under xvfb-run).");
             return 1;
         }
+        // Everything that needs no window (files, the sound device, the game's set-up and the logic of its first frame)
+        // runs while the window opens. The game then belongs to the main thread: the task has ended before it is used there.
+        var starting = Task.Run(() => Start(options));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Vantorel");
@@ -63,10 +59,10 @@ public sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
 
-        DesktopPlatform platform;
+        DesktopApp app;
         try
         {
-            platform = loading.GetAwaiter().GetResult();
+            app = starting.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -75,21 +71,28 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"The game could not start: {e.Message}");
             return 1;
         }
-        var audio = RaylibAudioBackend.Open(platform.Resources);
-        var app = new DesktopApp(options, platform, fonts, audio);
         try
         {
             return app.Loop();
         }
         finally
         {
-            app.Shutdown(audio);
+            app.Shutdown();
         }
     }
 
-    private int Loop()
+    private static DesktopApp Start(LaunchOptions options)
     {
-        GameApp.Install(host, platform.ForGame(clock, host.Audio), new GameLaunchOptions
+        var fonts = new FontLibrary();
+        var platform = DesktopPlatform.Load(options.DataDir);
+        var app = new DesktopApp(options, platform, fonts, RaylibAudioBackend.Open(platform.Resources));
+        app.Install();
+        if (app.SceneIsKnown()) app.Step(FirstFrameDelta);
+        return app;
+    }
+
+    private void Install() =>
+        GameApp.Install(host, platform.ForGame(clock, audio), new GameLaunchOptions
         {
             Scene = options.Scene,
             Mode = options.Mode switch { "Classic" => GameMode.Classic, "Cross" => GameMode.Cross, _ => null },
@@ -97,7 +100,13 @@ public sealed class DesktopApp
             LogLayout = options.LogLayout,
             Popup = options.Popup,
         });
-        if (options.Scene != null && !host.Scenes.IsRegistered(options.Scene))
+
+    private bool SceneIsKnown() => options.Scene == null || host.Scenes.IsRegistered(options.Scene);
+
+    private int Loop()
+    {
+        host.MakeCurrent();
+        if (!SceneIsKnown())
         {
             Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}'.");
             return 2;
@@ -109,11 +118,12 @@ public sealed class DesktopApp
             if (Raylib.WindowShouldClose() || host.QuitRequested)
             {
                 // Without a frame count the last frame is the one on screen when the game ends.
-                if (options.Screenshot != null && options.Frames == null) saved = Frame(frame == 1, options.Screenshot);
+                if (options.Screenshot != null && options.Frames == null) saved = Frame(stepped: false, options.Screenshot);
                 break;
             }
             var last = frame >= options.Frames;
-            var ok = Frame(frame == 1, last ? options.Screenshot : null);
+            // The first frame's logic already ran while the window opened.
+            var ok = Frame(stepped: frame == 1, last ? options.Screenshot : null);
             if (last)
             {
                 saved = ok;
@@ -123,8 +133,17 @@ public sealed class DesktopApp
         return saved ? 0 : 1;
     }
 
+    /// <summary>The first frame's logic and glyphs, for the window size asked for, before the window exists.</summary>
+    private void Step(float deltaSeconds)
+    {
+        host.Viewport.Resize(options.Width, options.Height);
+        host.Step(deltaSeconds);
+        platform.Store.Commit();
+        renderer.RasterizeGlyphs(host.DrawList, host.Viewport);
+    }
+
     /// <summary>One frame; returns false when a screenshot was asked for and could not be saved.</summary>
-    private bool Frame(bool first, string? screenshot)
+    private bool Frame(bool stepped, string? screenshot)
     {
         if (host.TargetFrameRate != targetFrameRate)
         {
@@ -133,9 +152,12 @@ public sealed class DesktopApp
         }
         var viewport = host.Viewport;
         viewport.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        input.Feed(host.Input, viewport);
-        host.Step(first ? FirstFrameDelta : Math.Min(Raylib.GetFrameTime(), MaxFrameDelta));
-        platform.Store.Commit();
+        if (!stepped)
+        {
+            input.Feed(host.Input, viewport);
+            host.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameDelta));
+            platform.Store.Commit();
+        }
 
         renderer.Prepare(host.DrawList, viewport);
         Raylib.BeginDrawing();
@@ -148,7 +170,7 @@ public sealed class DesktopApp
     }
 
     /// <summary>The game's quit hooks run first (they flush the store), then the window and the device close.</summary>
-    private void Shutdown(IAudioBackend audio)
+    private void Shutdown()
     {
         host.Quit();
         platform.Store.Flush();

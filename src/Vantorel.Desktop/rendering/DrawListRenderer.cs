@@ -38,13 +38,35 @@ public sealed class DrawListRenderer
     }
 
     /// <summary>
-    /// Rasterises the glyphs and bakes the pictures the list needs, the glyphs of all its texts together.
+    /// Rasterises the glyphs the list's texts and pictures need, without touching the graphics context:
+    /// the first frame's glyphs are made while the window is still opening.
+    /// </summary>
+    public void RasterizeGlyphs(DrawList list, Viewport viewport)
+    {
+        ReserveGlyphs(list, viewport);
+        text.RasterizeReserved();
+    }
+
+    /// <summary>
+    /// Makes the glyphs and bakes the pictures the list needs, the glyphs of all its texts together.
     /// Call before the frame's drawing begins.
     /// </summary>
     public void Prepare(DrawList list, Viewport viewport)
     {
         // Transforms may mirror, so no face is a back face.
         Rlgl.DisableBackfaceCulling();
+        text.UploadRasterized();
+        ReserveGlyphs(list, viewport);
+        text.BuildReserved();
+        var bakeScale = SpriteTextures.BakeScale(viewport.Scale);
+        foreach (ref readonly var command in list.AsSpan())
+        {
+            if (command.Kind == DrawKind.Quad && command.Sprite != null) sprites.Prepare(command.Sprite, bakeScale);
+        }
+    }
+
+    private void ReserveGlyphs(DrawList list, Viewport viewport)
+    {
         var bakeScale = SpriteTextures.BakeScale(viewport.Scale);
         var canvas = CanvasToWindow(viewport);
         foreach (ref readonly var command in list.AsSpan())
@@ -52,11 +74,6 @@ public sealed class DrawListRenderer
             if (command.Kind == DrawKind.Quad && command.Sprite != null) sprites.ReserveGlyphs(command.Sprite, bakeScale);
             else if (command.Kind == DrawKind.Text && !string.IsNullOrEmpty(command.Text))
                 text.Reserve(fonts.Resolve(command.Font), command.Text, command.FontSize, TextToLocal(command.Rect) * command.Transform * canvas);
-        }
-        text.BuildReserved();
-        foreach (ref readonly var command in list.AsSpan())
-        {
-            if (command.Kind == DrawKind.Quad && command.Sprite != null) sprites.Prepare(command.Sprite, bakeScale);
         }
     }
 

@@ -43,32 +43,61 @@ internal sealed unsafe class GlyphAtlas
         return true;
     }
 
-    public static GlyphAtlas Build(FontFace face, int pixelSize, IEnumerable<int> wanted)
+    /// <summary>Glyph bitmaps packed in memory, ready to become a texture.</summary>
+    public sealed record Raster(FontFace Face, int PixelSize, Packed Pixels, Dictionary<int, Glyph> Glyphs);
+
+    public static GlyphAtlas Build(FontFace face, int pixelSize, IEnumerable<int> wanted) =>
+        Upload(Rasterize(face, pixelSize, Drawable(face, wanted)));
+
+    /// <summary>The wanted codepoints the face can draw, in order. Reads the face's tables, so the caller's thread only.</summary>
+    public static int[] Drawable(FontFace face, IEnumerable<int> wanted)
     {
-        var codepoints = wanted.Where(c => c == ' ' || face.Metrics.HasGlyph(c)).Distinct().Order().ToArray();
-        if (codepoints.Length == 0) codepoints = [' '];
+        // Plain loops: this runs before the first frame, where every generic instantiation costs compile time.
+        var set = new HashSet<int>();
+        foreach (var c in wanted)
+        {
+            if (c == ' ' || face.Metrics.HasGlyph(c)) set.Add(c);
+        }
+        if (set.Count == 0) set.Add(' ');
+        var codepoints = new int[set.Count];
+        set.CopyTo(codepoints);
+        Array.Sort(codepoints);
+        return codepoints;
+    }
+
+    /// <summary>Rasterises and packs on any thread: nothing here touches the graphics context or shared state.</summary>
+    public static Raster Rasterize(FontFace face, int pixelSize, int[] codepoints)
+    {
         var map = new Dictionary<int, Glyph>(codepoints.Length);
-        Texture2D texture;
         fixed (byte* data = face.Data)
         fixed (int* points = codepoints)
         {
             var infos = Raylib.LoadFontData(data, face.Data.Length, pixelSize, points, codepoints.Length, FontType.Default);
             try
             {
-                var packed = Pack(infos, codepoints.Length, map);
-                fixed (byte* pixels = packed.Pixels)
-                {
-                    var atlas = new Image { Data = pixels, Width = packed.Width, Height = packed.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    texture = Raylib.LoadTextureFromImage(atlas);
-                }
+                return new Raster(face, pixelSize, Pack(infos, codepoints.Length, map), map);
             }
             finally
             {
                 Raylib.UnloadFontData(infos, codepoints.Length);
             }
         }
+    }
+
+    /// <summary>Makes the texture; on the thread that owns the graphics context.</summary>
+    public static GlyphAtlas Upload(Raster raster)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = raster.Pixels.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = raster.Pixels.Width, Height = raster.Pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new GlyphAtlas(face, pixelSize, texture, map);
+        return new GlyphAtlas(raster.Face, raster.PixelSize, texture, raster.Glyphs);
     }
 
     /// <summary>
@@ -79,7 +108,14 @@ internal sealed unsafe class GlyphAtlas
 
     internal static Packed Pack(GlyphInfo* infos, int count, Dictionary<int, Glyph> map)
     {
-        var order = Enumerable.Range(0, count).OrderByDescending(i => infos[i].Image.Height).ToArray();
+        var order = new int[count];
+        var heights = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            order[i] = i;
+            heights[i] = -infos[i].Image.Height;
+        }
+        Array.Sort(heights, order);
         long area = 0;
         var widest = 1;
         foreach (var i in order)

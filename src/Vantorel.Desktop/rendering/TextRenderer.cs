@@ -24,8 +24,8 @@ internal sealed class TextRenderer
     private readonly Dictionary<(FontFace Face, int Size), GlyphAtlas> atlases = [];
     private readonly Dictionary<(FontFace Face, int Size), (int First, int Last)> asked = [];
     private readonly List<GlyphAtlas> retired = [];
-    private readonly List<int> wanted = [];
     private readonly Dictionary<(FontFace Face, int Size), HashSet<int>> reserved = [];
+    private readonly List<GlyphAtlas.Raster> rasterized = [];
     private int frame;
 
     /// <summary>
@@ -91,8 +91,23 @@ internal sealed class TextRenderer
     /// <summary>Builds or widens, once each, the atlases that the reservations since the last call need.</summary>
     public void BuildReserved()
     {
-        foreach (var ((face, size), codepoints) in reserved) Build(face, size, codepoints);
+        RasterizeReserved();
+        UploadRasterized();
+    }
+
+    /// <summary>The glyph work of <see cref="BuildReserved"/> without the graphics context, so it may run before the window is open.</summary>
+    public void RasterizeReserved()
+    {
+        foreach (var ((face, size), codepoints) in reserved)
+            rasterized.Add(GlyphAtlas.Rasterize(face, size, GlyphAtlas.Drawable(face, Wanted(face, size, codepoints))));
         reserved.Clear();
+    }
+
+    /// <summary>Turns rasterised glyphs into atlases; on the thread that owns the graphics context.</summary>
+    public void UploadRasterized()
+    {
+        foreach (var raster in rasterized) Replace(GlyphAtlas.Upload(raster));
+        rasterized.Clear();
     }
 
     /// <summary>The end of the longest stretch from <paramref name="start"/> that one face draws.</summary>
@@ -185,18 +200,25 @@ internal sealed class TextRenderer
     /// Builds an atlas with the glyphs asked for and those it already had. Rasterising large glyphs is what delays the
     /// first frame, so a young atlas grows by what is asked only; one that keeps growing takes all printable ASCII at once.
     /// </summary>
-    private GlyphAtlas Build(FontFace face, int size, IEnumerable<int> codepoints)
+    private GlyphAtlas Build(FontFace face, int size, IEnumerable<int> codepoints) =>
+        Replace(GlyphAtlas.Build(face, size, Wanted(face, size, codepoints)));
+
+    private List<int> Wanted(FontFace face, int size, IEnumerable<int> codepoints)
     {
-        wanted.Clear();
+        var wanted = new List<int>(codepoints);
         if (atlases.TryGetValue((face, size), out var old))
         {
             wanted.AddRange(old.Codepoints);
             if (old.GlyphCount >= GrowToAsciiAt) wanted.AddRange(PrintableAscii);
-            retired.Add(old);
         }
-        wanted.AddRange(codepoints);
-        var atlas = GlyphAtlas.Build(face, size, wanted);
-        atlases[(face, size)] = atlas;
+        return wanted;
+    }
+
+    /// <summary>Puts a new atlas in place; the one it replaces goes once the frame has been drawn.</summary>
+    private GlyphAtlas Replace(GlyphAtlas atlas)
+    {
+        if (atlases.TryGetValue((atlas.Face, atlas.PixelSize), out var old)) retired.Add(old);
+        atlases[(atlas.Face, atlas.PixelSize)] = atlas;
         return atlas;
     }
 

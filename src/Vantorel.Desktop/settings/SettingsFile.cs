@@ -4,14 +4,16 @@ using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Desktop.Settings;
 
-/// <summary>Reads settings.json beside the program; a missing or broken file gives the defaults and says why.</summary>
+/// <summary>
+/// Reads settings.json beside the program; a missing or broken file gives the defaults and says why, and members the
+/// file leaves out keep their initial values. Read through the document model member by member: the serializer's
+/// own start-up (about 50 ms here) would delay the first frame.
+/// </summary>
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
-    // The reflection-based reader keeps the initial values of members a file leaves out, nested records included
-    // (generated readers give absent init-only members null). It runs while the window opens, so its start-up cost is hidden.
-    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
@@ -19,15 +21,15 @@ public static class SettingsFile
     {
         try
         {
-            using var stream = File.OpenRead(path);
-            if (JsonSerializer.Deserialize<DeploymentSettings>(stream, Options) is { } settings) return settings;
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path), Options);
+            if (document.RootElement.ValueKind == JsonValueKind.Object) return Read(new Reader(document.RootElement));
             Log.Error($"Settings file '{path}' is empty or not an object; using the defaults.");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Log.Error($"Settings file '{path}' is missing; using the defaults.");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error($"Settings file '{path}' does not parse ({e.Message}); using the defaults.");
         }
@@ -36,5 +38,72 @@ public static class SettingsFile
             Log.Error($"Settings file '{path}' could not be read ({e.Message}); using the defaults.");
         }
         return new DeploymentSettings();
+    }
+
+    private static DeploymentSettings Read(Reader r)
+    {
+        var d = new DeploymentSettings();
+        return new DeploymentSettings
+        {
+            ApplicationId = r.Text(nameof(d.ApplicationId), d.ApplicationId),
+            ServerUrl = r.Text(nameof(d.ServerUrl), d.ServerUrl),
+            PromoUrl = r.Text(nameof(d.PromoUrl), d.PromoUrl),
+            SupportEmail = r.Text(nameof(d.SupportEmail), d.SupportEmail),
+            ReviewUrl = r.Text(nameof(d.ReviewUrl), d.ReviewUrl),
+            MoreGameUrl = r.Text(nameof(d.MoreGameUrl), d.MoreGameUrl),
+            SocialPageUrl = r.Text(nameof(d.SocialPageUrl), d.SocialPageUrl),
+            SocialPageAppUrl = r.Text(nameof(d.SocialPageAppUrl), d.SocialPageAppUrl),
+            FBBundleID = r.Text(nameof(d.FBBundleID), d.FBBundleID),
+            PushApplicationId = r.Text(nameof(d.PushApplicationId), d.PushApplicationId),
+            PushProjectNumber = r.Text(nameof(d.PushProjectNumber), d.PushProjectNumber),
+            AdApplicationId = r.Text(nameof(d.AdApplicationId), d.AdApplicationId),
+            AdBannerId = r.Text(nameof(d.AdBannerId), d.AdBannerId),
+            AdInterstitialMainId = r.Text(nameof(d.AdInterstitialMainId), d.AdInterstitialMainId),
+            AdInterstitialGameId = r.Text(nameof(d.AdInterstitialGameId), d.AdInterstitialGameId),
+            AdInterstitialBackId = r.Text(nameof(d.AdInterstitialBackId), d.AdInterstitialBackId),
+            AdRewardVideoId = r.Text(nameof(d.AdRewardVideoId), d.AdRewardVideoId),
+            AdNativeId = r.Text(nameof(d.AdNativeId), d.AdNativeId),
+            LeaderboardLevelId = r.Text(nameof(d.LeaderboardLevelId), d.LeaderboardLevelId),
+            AchievementLevelIds = r.List(nameof(d.AchievementLevelIds), e => Reader.TextOf(e, nameof(d.AchievementLevelIds))) ?? d.AchievementLevelIds,
+            PromotedGames = r.List(nameof(d.PromotedGames), e => ReadPromotedGame(new Reader(e))) ?? d.PromotedGames,
+        };
+    }
+
+    private static PromotedGame ReadPromotedGame(Reader r)
+    {
+        var d = new PromotedGame();
+        return new PromotedGame
+        {
+            Name = r.Text(nameof(d.Name), d.Name),
+            Tagline = r.Text(nameof(d.Tagline), d.Tagline),
+            Color = r.Text(nameof(d.Color), d.Color),
+            UrlApple = r.Text(nameof(d.UrlApple), d.UrlApple),
+            UrlAndroid = r.Text(nameof(d.UrlAndroid), d.UrlAndroid),
+            UrlAmazon = r.Text(nameof(d.UrlAmazon), d.UrlAmazon),
+            UrlFacebook = r.Text(nameof(d.UrlFacebook), d.UrlFacebook),
+        };
+    }
+
+    /// <summary>Members of one JSON object; a member of the wrong kind is a fault of the whole file.</summary>
+    private readonly struct Reader
+    {
+        private readonly JsonElement element;
+
+        public Reader(JsonElement element) =>
+            this.element = element.ValueKind == JsonValueKind.Object ? element : throw new JsonException($"expected an object, found {element.ValueKind}");
+
+        public string Text(string name, string fallback) => element.TryGetProperty(name, out var value) ? TextOf(value, name) : fallback;
+
+        public List<T>? List<T>(string name, Func<JsonElement, T> item)
+        {
+            if (!element.TryGetProperty(name, out var value)) return null;
+            if (value.ValueKind != JsonValueKind.Array) throw new JsonException($"'{name}' is not a list");
+            var list = new List<T>();
+            foreach (var entry in value.EnumerateArray()) list.Add(item(entry));
+            return list;
+        }
+
+        public static string TextOf(JsonElement value, string name) =>
+            value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new JsonException($"'{name}' is not a text");
     }
 }

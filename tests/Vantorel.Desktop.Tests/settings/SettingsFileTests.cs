@@ -57,7 +57,9 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{ \"ServerUrl\": ", "does not parse")]
     [InlineData("{ \"ServerUrl\": 12 }", "does not parse")]
     [InlineData("null", "is empty or not an object")]
-    [InlineData("[\"http://127.0.0.1\"]", "does not parse")]
+    [InlineData("[\"http://127.0.0.1\"]", "is empty or not an object")]
+    [InlineData("{ \"PromotedGames\": [ 3 ] }", "does not parse")]
+    [InlineData("{ \"AchievementLevelIds\": \"x\" }", "does not parse")]
     public void AMissingOrBrokenFileGivesTheDefaultsAndSaysWhy(string? content, string reason)
     {
         var path = folder.File("settings.json");
