@@ -37,3 +37,24 @@ public sealed class CommandLineTests
         }
     }
 }
+
+[Collection(WindowCollection.Name)]
+public sealed class UnknownSceneTests(XvfbDisplay x)
+{
+    [Fact]
+    public void AnUnknownSceneEndsTheProgramWithCodeTwoAndSaysWhich()
+    {
+        var data = Directory.CreateTempSubdirectory("vantorel-e2e-").FullName;
+        try
+        {
+            using var game = GameProcess.Start(x.Display, "--scene", "Nowhere", "--frames", "5", "--data-dir", data);
+
+            Assert.Equal(2, game.WaitForExit(TimeSpan.FromSeconds(90)));
+            Assert.Contains(game.Errors, l => l == "--scene: there is no scene named 'Nowhere'.");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
