@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Engine;
+using Vantorel.EndToEnd.Tests.Play;
 using Vantorel.EndToEnd.Tests.Support;
 
 namespace Vantorel.EndToEnd.Tests;
@@ -16,9 +17,12 @@ public sealed class WheelDragTests(XvfbDisplay x) : IDisposable
     public void DraggingAcrossThreeTilesAndBackOntoTheSecondFormsTheFirstTwoLetters()
     {
         HostTools.Require("xdotool");
+        var data = Path.Combine(folder, "data");
+        // No greeting popup takes the pointer: no daily reward is due and level 2 has no tutorial.
+        PlayerStore.WriteQuietPlayer(data, classicLevel: 2, crossLevel: 2);
         // The frame limit only ends a game this test failed to stop.
-        using var game = GameProcess.Start(x.Display, "--scene", "Game", "--level", "1", "--size", "540x960",
-            "--data-dir", Path.Combine(folder, "data"), "--log-layout", "--frames", "5400");
+        using var game = GameProcess.Start(x.Display, "--scene", "Game", "--level", "2", "--size", "540x960",
+            "--data-dir", data, "--log-layout", "--frames", "5400");
         game.WaitForLine(WheelTile.IsTileLine, Patience);
         Thread.Sleep(300);
         var tiles = WheelTile.Parse(game.Lines);

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.EndToEnd.Tests.Play;
 using Vantorel.EndToEnd.Tests.Support;
 
 namespace Vantorel.EndToEnd.Tests;
@@ -16,11 +17,13 @@ public sealed class WheelScreenshotTests(XvfbDisplay x) : IDisposable
     {
         var shot = Path.Combine(folder, "wheel.png");
         var data = Path.Combine(folder, "data");
-        using var game = GameProcess.Start(x.Display, "--scene", "Game", "--level", "1", "--frames", "120",
+        // No greeting popup dims the wheel: no daily reward is due and level 2 has no tutorial.
+        PlayerStore.WriteQuietPlayer(data, classicLevel: 2, crossLevel: 2);
+        using var game = GameProcess.Start(x.Display, "--scene", "Game", "--level", "2", "--frames", "120",
             "--screenshot", shot, "--data-dir", data, "--log-layout");
 
         Assert.True(game.WaitForExit(Patience) == 0, game.Transcript());
-        // Quitting flushed the player's store into the folder given.
+        // The player's store in the folder given is still whole after the game's quit flushed it.
         using (var store = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "store.json"))))
             Assert.Equal(System.Text.Json.JsonValueKind.Object, store.RootElement.ValueKind);
 
@@ -43,5 +46,15 @@ public sealed class WheelScreenshotTests(XvfbDisplay x) : IDisposable
             var light = sorted[sorted.Count * 19 / 20];
             Assert.True(light - dark > 80, $"tile {tile.Index} '{tile.Letter}' at {centre} looks blank (luminance {dark:F0}..{light:F0})");
         }
+    }
+
+    [Fact]
+    public void AScreenshotThatCannotBeSavedIsAnErrorNotASuccess()
+    {
+        using var game = GameProcess.Start(x.Display, "--scene", "Game", "--level", "1", "--frames", "3",
+            "--screenshot", "/proc/vantorel-cannot-write-here/shot.png", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.Equal(1, game.WaitForExit(Patience));
+        Assert.Contains(game.Errors, l => l.StartsWith("Screenshot could not be saved to /proc/vantorel-cannot-write-here/shot.png", StringComparison.Ordinal));
     }
 }
