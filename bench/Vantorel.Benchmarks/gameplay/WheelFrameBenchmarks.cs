@@ -5,13 +5,14 @@ using Vantorel.Engine.Headless;
 using Vantorel.Engine.Resources;
 using Vantorel.Game;
 using Vantorel.Game.Gameplay;
+using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Benchmarks.Gameplay;
 
 /// <summary>
-/// One frame of the wheel scene headless (update, routines, tweens, draw-list build) with a seven-letter wheel:
+/// One frame of the game scene headless (update, routines, tweens, draw-list build) with a seven-letter wheel:
 /// finger lifted (idle), held still on a tile, moving inside one tile (the trace is redrawn), and crossing
 /// between two tiles (a tile is selected or taken back every frame, with its punch).
 /// </summary>
@@ -37,23 +38,28 @@ public class WheelFrameBenchmarks
     {
         assets = Path.Combine(Path.GetTempPath(), "vantorel-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(assets, "Resources", "ClassicLevels"));
-        File.WriteAllText(Path.Combine(assets, "Resources", "ClassicLevels", "1.txt"),
+        File.WriteAllText(Path.Combine(assets, "Resources", "ClassicLevels", "2.txt"),
             """{"major":"planets","words":["planets"],"answers":[0]}""");
         var resources = new FolderResourceProvider(assets);
         runner = new HeadlessRunner(FrameDelta, resources);
         host = runner.Host;
         host.RethrowExceptions = false;
         Log.SetSink((_, _) => { });
+        var store = new MemoryKeyValueStore();
+        // No daily popup in front of the wheel.
+        var later = (runner.Clock.UtcNow + TimeSpan.FromDays(2)).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        store.SetString(Define.DAILY_BONUS_TIME, later);
+        store.SetString(Define.DAILY_MISSION_TIME, later);
         var platform = new GamePlatform
         {
-            Store = new MemoryKeyValueStore(),
+            Store = store,
             Clock = runner.Clock,
             PersistentDataPath = assets,
             Resources = resources,
         };
-        GameApp.Install(host, platform, new GameLaunchOptions { Scene = Define.SCENE_GAME, Mode = GameMode.Classic, Level = 1 });
+        GameApp.Install(host, platform, new GameLaunchOptions { Scene = Define.SCENE_GAME, Mode = GameMode.Classic, Level = 2 });
         runner.StepSeconds(1.5f);
-        var scene = EngineObject.FindObjectOfType<WheelScene>()!;
+        var scene = EngineObject.FindObjectOfType<GameScene>()!;
         tileA = CentreOf(scene.letterBlocks[0]);
         tileB = CentreOf(scene.letterBlocks[1]);
         PlaceFinger();

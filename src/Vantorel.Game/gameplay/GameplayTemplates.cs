@@ -1,15 +1,25 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Gameplay.Boards;
+using Vantorel.Game.Gameplay.Complete;
+using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Rewards;
+using Vantorel.Game.Scenes.Main;
+using Vantorel.Game.Scenes.Map;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Gameplay;
 
-/// <summary>The built-in templates of the gameplay: the letter tiles, and the picture and template tables that refer to them.</summary>
+/// <summary>
+/// The built-in template data of the game: the tables of templates and pictures (<see cref="PrefabPool"/>, <see cref="SpritePool"/>)
+/// with the letter tiles of the wheel and the writing row, and every subsystem's own templates registered into them.
+/// </summary>
 public static class GameplayTemplates
 {
     public const string WheelTileName = "GameQuizLetterBlock";
+    public const string WritingTileName = "WritingLetterBlock";
     public const float WheelTileSize = 116f;
     public const float WheelLetterSize = 100f;
     public const float CoinSize = 40f;
@@ -20,9 +30,10 @@ public static class GameplayTemplates
     public static void Register(TemplateRegistry templates)
     {
         var wheelTile = templates.Register(WheelTileName, BuildWheelTile);
+        var writingTile = templates.Register(WritingTileName, BuildWritingTile);
         templates.Register(QvSingleton<SpritePool>.TemplateName, BuildSpritePool);
+        templates.Register(QvSingleton<PrefabPool>.TemplateName, () => BuildPrefabPool(templates, wheelTile, writingTile));
         Indicator.RegisterTemplate(templates);
-        templates.Register(QvSingleton<PrefabPool>.TemplateName, () => BuildPrefabPool(wheelTile));
     }
 
     /// <summary>
@@ -51,6 +62,17 @@ public static class GameplayTemplates
         return root;
     }
 
+    /// <summary>A tile of the writing row: only its letter picture, transparent until the row fades it in. It never takes the pointer.</summary>
+    private static GameObject BuildWritingTile()
+    {
+        var root = new GameObject(WritingTileName);
+        root.transform.sizeDelta = new Vector2(GameSceneLook.WritingTileSize, GameSceneLook.WritingTileSize);
+        var letterImage = AddChildImage(root, "Letter", GameSceneLook.WritingTileSize);
+        letterImage.color = Color.White.WithAlpha(0);
+        root.AddComponent<LetterBlock>().imgLetter = letterImage;
+        return root;
+    }
+
     private static Image AddChildImage(GameObject parent, string name, float size)
     {
         var child = new GameObject(name);
@@ -67,14 +89,20 @@ public static class GameplayTemplates
         var pool = root.AddComponent<SpritePool>();
         pool.letters = LetterPictures.CreateWheelLetters();
         pool.boardLetters = LetterPictures.CreateBoardLetters();
+        MapPictures.Fill(pool);
         return root;
     }
 
-    private static GameObject BuildPrefabPool(Template wheelTile)
+    private static GameObject BuildPrefabPool(TemplateRegistry templates, Template wheelTile, Template writingTile)
     {
         var root = new GameObject(nameof(PrefabPool));
         var pool = root.AddComponent<PrefabPool>();
         pool.GAME_QUIZ_LETTER_BLOCK = wheelTile;
+        pool.WRITING_LETTER_BLOCK = writingTile;
+        BoardTemplates.Register(templates, pool);
+        CompleteTemplates.Register(templates, pool);
+        RewardTemplates.Register(templates, pool);
+        MainTemplates.Register(templates, pool);
         return root;
     }
 }

@@ -1,6 +1,7 @@
 using Vantorel.Engine;
-using Vantorel.Game.Gameplay;
+using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Scenes.Main;
 
 namespace Vantorel.Game.Scenes;
 
@@ -9,9 +10,10 @@ public static class GameScenes
 {
     public static void Register(SceneRegistry scenes, GameLaunchOptions options)
     {
-        scenes.Register(Define.SCENE_GAME, _ => WheelScene.Create(options.LogLayout));
+        scenes.Register(Define.SCENE_MAIN, _ => MainSceneBuilder.Build());
+        scenes.Register(Define.SCENE_GAME, _ => GameSceneBuilder.Build(options.LogLayout));
     }
 
-    /// <summary>The scene a run starts in when none is asked for, until the title scenes exist.</summary>
-    public const string FirstScene = Define.SCENE_GAME;
+    /// <summary>The scene a run starts in when none is asked for: the level map, until the start-up scenes exist.</summary>
+    public const string FirstScene = Define.SCENE_MAIN;
 }

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Platform;
@@ -14,7 +15,8 @@ public sealed class GameTestHost : IDisposable
 {
     public static readonly DateTime Epoch = new(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    public GameTestHost(string? persistentDataPath = null, IResourceProvider? resources = null, DeploymentSettings? settings = null)
+    public GameTestHost(string? persistentDataPath = null, IResourceProvider? resources = null, DeploymentSettings? settings = null,
+        IAudioBackend? audio = null, IWebClient? web = null)
     {
         resources ??= new FolderResourceProvider(Path.Combine(Path.GetTempPath(), "vantorel-no-assets"));
         Runner = new HeadlessRunner(resources: resources, startUtc: Epoch);
@@ -25,6 +27,8 @@ public sealed class GameTestHost : IDisposable
             PersistentDataPath = persistentDataPath ?? Path.GetTempPath(),
             Resources = resources,
             Settings = settings ?? new DeploymentSettings(),
+            Audio = audio ?? new SilentAudioBackend(),
+            Web = web,
         };
         GamePlatform.Current = Platform;
     }

@@ -1,36 +1,45 @@
+using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Gameplay;
+using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Tests.Support;
 
 /// <summary>
-/// The game installed headless in the wheel scene of a Classic level whose major word the test gives, settled and
-/// ready for the finger. Records the wheel's events as "+a" (selected), "-c" (taken back) and "end".
+/// The game installed headless in the game scene on a Classic level whose wheel holds the letters the test gives, laid out
+/// in letter order (tile i at 360 / n × i degrees) and settled, with no popup in the way and no word it could find.
+/// Records the wheel's events as "+a" (selected), "-c" (taken back) and "end".
 /// </summary>
 public sealed class WheelTestScene : IDisposable
 {
+    private const int Level = 2;
     private readonly TempFolder assets = new();
 
     public WheelTestScene(string major = "abcd", bool logLayout = false)
     {
-        assets.Write("Resources/ClassicLevels/1.txt", $$"""{"major":"{{major}}","words":["{{major}}"],"answers":[0]}""");
+        assets.Write($"Resources/ClassicLevels/{Level}.txt", $$"""{"major":"{{major}}","words":["{{new string('z', major.Length)}}"],"answers":[0]}""");
         Game = new GameTestHost(resources: new FolderResourceProvider(assets.Path));
+        var later = (GameTestHost.Epoch + TimeSpan.FromDays(2)).Ticks.ToString(CultureInfo.InvariantCulture);
+        Game.Store.SetString(Define.DAILY_BONUS_TIME, later);
+        Game.Store.SetString(Define.DAILY_MISSION_TIME, later);
         Log = new LogCapture();
-        Game.Install(new GameLaunchOptions { Scene = Define.SCENE_GAME, Mode = GameMode.Classic, Level = 1, LogLayout = logLayout });
-        Scene = EngineObject.FindObjectOfType<WheelScene>() ?? throw new InvalidOperationException("The wheel scene did not load.");
+        Game.Install(new GameLaunchOptions { Scene = Define.SCENE_GAME, Mode = GameMode.Classic, Level = Level, LogLayout = logLayout });
+        Scene = EngineObject.FindObjectOfType<GameScene>() ?? throw new InvalidOperationException("The game scene did not load.");
         Board = Scene.letterBoard!;
+        Game.Runner.StepSeconds(1f);
+        for (var i = 0; i < Scene.letterBlocks.Count; i++) Scene.letterBlocks[i].SetAngle(360f / Scene.letterBlocks.Count * i);
+        Game.Runner.StepSeconds(1f);
         Board.OnLetterSelected += tile => Events.Add("+" + tile.letter);
         Board.OnLetterDeselected += tile => Events.Add("-" + tile.letter);
         Board.OnLetterSelectEnd += () => Events.Add("end");
-        Game.Runner.StepSeconds(1f);
     }
 
     public GameTestHost Game { get; }
     public LogCapture Log { get; }
-    public WheelScene Scene { get; }
+    public GameScene Scene { get; }
     public LetterBoard Board { get; }
     public List<string> Events { get; } = [];
 
@@ -46,7 +55,7 @@ public sealed class WheelTestScene : IDisposable
     }
 
     /// <summary>A point on the wheel's disc that no tile covers.</summary>
-    public static Vector2 WheelMiddle => WheelScene.WheelCentre;
+    public static Vector2 WheelMiddle => GameSceneLook.WheelCentre;
 
     public string Selection => string.Concat(GameData.Instance.selectedLetters.Select(t => t.letter));
 

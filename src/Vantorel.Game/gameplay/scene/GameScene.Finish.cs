@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Tweens;
+using Vantorel.Game.Audio;
+using Vantorel.Game.Gameplay.Complete;
+using Vantorel.Game.Platform;
+using Vantorel.Game.PlayerData;
+
+namespace Vantorel.Game.Gameplay.Scene;
+
+// The end of a level: progress, the extra-word coins flown to the counter, the play log, and the complete popup.
+public sealed partial class GameScene
+{
+    public const string EarnCoinSound = "Earn Bonus Coin";
+    public const float CoinFlightDelay = 1f;
+    public const float CoinFlightInterval = 0.2f;
+
+    public void FinishGame()
+    {
+        if (isFinished) return;
+        isFinished = true;
+        if (touchBlock) touchBlock!.SetActive(true);
+        var data = GameData.Instance;
+        var level = data.currentLevel;
+        if (data.gameMode == GameMode.Classic)
+        {
+            if (level >= data.ClassicLevel) data.ClassicLevel += 1;
+        }
+        else if (level >= data.CrossLevel) data.CrossLevel += 1;
+
+        var extraWords = data.showingExtra.Count;
+        FlyExtraWordCoins(extraWords);
+        StartCoroutine(coOpenCompletePopup(extraWords == 0 ? 1f : 2f + CoinFlightInterval * extraWords));
+
+        var isCross = data.gameMode == GameMode.Cross;
+        PlayLog.Send(level, isCross ? data.playData?.hint ?? 0 : classicHintCount);
+        // Classic keeps no record of its own; the stored one is a Cross level left half-way and stays for its return.
+        if (isCross) GamePlatform.Current.Store.DeleteKey(Define.KEY_LAST_PLAY_DATA);
+    }
+
+    /// <summary>
+    /// One coin per extra word pops out and flies to the coin counter, which ticks up as each lands. They only show the reward:
+    /// the complete popup adds the coins. The count goes on from the balance at each landing, so coins of the last word's cells
+    /// that land in between are not lost from the counter.
+    /// </summary>
+    private void FlyExtraWordCoins(int extraWords)
+    {
+        var landed = 0;
+        var template = PrefabPool.Instance.EXTRA_WORD_REWARD_COIN;
+        if (template == null || !extraCoinParent || !rtMyCoin) return;
+        for (var i = 0; i < extraWords; i++)
+        {
+            var left = extraWords - 1 - i;
+            var coin = Instantiate(template, extraCoinParent!).transform;
+            coin.localPosition = new Vector3(0, -3, 0);
+            coin.localScale = Vector3.Zero;
+            DOTween.Sequence()
+                .AppendInterval(CoinFlightDelay + CoinFlightInterval * i)
+                .Append(coin.DOScale(1f, 0.2f).SetEase(Ease.OutBack))
+                .AppendCallback(() =>
+                {
+                    if (txtExtraWord) txtExtraWord!.text = NumberText.Format(left);
+                })
+                .Append(coin.DOScale(0.7f, 0.5f))
+                .Join(coin.DOMove(rtMyCoin!.position, 0.5f))
+                .AppendCallback(() =>
+                {
+                    Destroy(coin.gameObject);
+                    if (rtMyCoin) Punch(rtMyCoin!, 10);
+                    landed++;
+                    if (txtCoin) txtCoin!.text = NumberText.Format(GameData.Instance.Coin + landed);
+                    SFXManager.Instance.PlayEffect(EarnCoinSound);
+                })
+                .SetTarget(coin);
+        }
+    }
+
+    private IEnumerator coOpenCompletePopup(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        if (gameParent) gameParent!.gameObject.SetActive(false);
+        var popup = CreatePopup<CompletePopup>(PrefabPool.Instance.POPUP_COMPLETE);
+        if (popup != null) popup.OnReload += ReloadGame;
+    }
+}

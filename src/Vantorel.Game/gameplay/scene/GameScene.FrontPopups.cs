@@ -1,0 +1,40 @@
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Rewards;
+
+namespace Vantorel.Game.Gameplay.Scene;
+
+// The popups that greet a level start, one after the other: the daily bonus, the start of the daily mission, the tutorial.
+public sealed partial class GameScene
+{
+    public const int FrontPopupDailyBonus = 0;
+    public const int FrontPopupDailyMission = 1;
+    public const int FrontPopupTutorial = 2;
+
+    /// <summary>Runs the chain from <paramref name="step"/>: the first step that is due opens its popup, whose closing goes on with the next.</summary>
+    public void ShowFrontPopups(int step)
+    {
+        var data = GameData.Instance;
+        var pool = PrefabPool.Instance;
+        if (step <= FrontPopupDailyBonus && DailyBonus.IsDue)
+        {
+            var bonus = CreatePopup<DailyBonusPopup>(pool.POPUP_DAILY_BONUS);
+            if (bonus != null)
+            {
+                bonus.onClose = () => ShowFrontPopups(FrontPopupDailyMission);
+                return;
+            }
+        }
+        if (step <= FrontPopupDailyMission && DailyMission.IsDue && !data.isDailyMissionOn)
+        {
+            data.isDailyMissionOn = true;
+            ShowDailyMissionButton();
+            var mission = CreatePopup<DailyMissionPopup>(pool.POPUP_DAILY_MISSION_START);
+            if (mission != null)
+            {
+                mission.onClose = () => ShowFrontPopups(FrontPopupTutorial);
+                return;
+            }
+        }
+        if (step <= FrontPopupTutorial && data.currentLevel == 1) CreatePopup<TutorialPopup>(pool.POPUP_TUTORIAL);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Globalization;
+using Vantorel.Engine;
+using Vantorel.Engine.Tweens;
+using Vantorel.Game.Gameplay.Boards;
+using Vantorel.Game.Levels;
+using Vantorel.Game.Platform;
+using Vantorel.Game.PlayerData;
+
+namespace Vantorel.Game.Gameplay.Scene;
+
+// Building a level from its record, and clearing it away for the next one.
+public sealed partial class GameScene
+{
+    public const float FadeInSeconds = 0.5f;
+    public const int MaxHintPrice = 110;
+
+    /// <summary>Coins a hint costs on a level: 10 on levels 1–9, 10 more every ten levels, at most 110.</summary>
+    public static int HintPrice(int level) => Math.Min(level / 10 * 10 + 10, MaxHintPrice);
+
+    public void StartGame()
+    {
+        var data = GameData.Instance;
+        if (touchBlock) touchBlock!.SetActive(false);
+        if (gameCanvasGroup)
+        {
+            gameCanvasGroup!.alpha = 0;
+            gameCanvasGroup.DOFade(1, FadeInSeconds);
+        }
+        ShowLevelTitle(data.currentLevel);
+        data.showingExtra.Clear();
+        classicHintCount = 0;
+
+        var isCross = data.gameMode == GameMode.Cross;
+        if (classicBoard) classicBoard!.gameObject.SetActive(!isCross);
+        if (crossBoard) crossBoard!.gameObject.SetActive(isCross);
+        if (btnExtraWord) btnExtraWord!.gameObject.SetActive(isCross);
+        if (isCross) SetUpCross(data);
+        else SetUpClassic(data);
+
+        if (txtHintPrice) txtHintPrice!.text = HintPrice(data.currentLevel).ToString(CultureInfo.InvariantCulture);
+        ShuffleLetters(false);
+        ShowFrontPopups(0);
+    }
+
+    private void SetUpClassic(GameData data)
+    {
+        var level = LevelManager.Instance.GetClassicLevelData(data.currentLevel);
+        if (level == null)
+        {
+            Log.Error($"Classic level {data.currentLevel} cannot be played: there is no level record");
+            return;
+        }
+        BuildWheel(level.major);
+        if (classicBoard) words = classicBoard!.Build(level);
+    }
+
+    private void SetUpCross(GameData data)
+    {
+        var level = LevelManager.Instance.GetCrossLevelData(data.currentLevel);
+        if (level == null)
+        {
+            Log.Error($"Cross level {data.currentLevel} cannot be played: there is no level record");
+            return;
+        }
+        BuildWheel(level.major);
+        data.playData = RestoreProgress(data);
+        data.showingExtra.AddRange(data.playData.showingExtra);
+        if (txtExtraWord) txtExtraWord!.text = NumberText.Format(data.showingExtra.Count);
+        if (crossBoard) crossBoard!.Build(level, CrossWordBoard.HasCoinCells(data.currentLevel, data.CrossLevel), data.playData.showingIndex);
+    }
+
+    /// <summary>The stored record of this very level and mode, or a fresh one when there is none or it belongs elsewhere.</summary>
+    public static PlayProgressModel RestoreProgress(GameData data)
+    {
+        var stored = GamePlatform.Current.Store.GetString(Define.KEY_LAST_PLAY_DATA);
+        if (PlayProgressModel.TryParse(stored, out var record) && record.gameMode == data.gameMode && record.level == data.currentLevel)
+            return record;
+        return new PlayProgressModel { gameMode = data.gameMode, level = data.currentLevel };
+    }
+
+    /// <summary>One wheel tile per letter of the major word, in its order; they gather at the centre until the shuffle sends them out.</summary>
+    private void BuildWheel(string major)
+    {
+        var template = PrefabPool.Instance.GAME_QUIZ_LETTER_BLOCK;
+        if (template == null || !letterBoard) return;
+        foreach (var letter in major)
+        {
+            var tile = Instantiate<LetterBlock>(template, letterBoard!.rectTransform);
+            tile.SetLetter(letter);
+            letterBlocks.Add(tile);
+        }
+    }
+
+    /// <summary>Next level or retry: the popup has set the level; the boards and the wheel are rebuilt in place.</summary>
+    public void ReloadGame()
+    {
+        if (GameData.Instance.gameMode == GameMode.Cross)
+        {
+            if (crossBoard) crossBoard!.Clear();
+        }
+        else
+        {
+            foreach (var row in words)
+            {
+                if (row) Destroy(row.gameObject);
+            }
+            words.Clear();
+        }
+        for (var i = letterBlocks.Count - 1; i >= 0; i--)
+        {
+            if (letterBlocks[i]) Destroy(letterBlocks[i].gameObject);
+        }
+        letterBlocks.Clear();
+        if (gameParent) gameParent!.gameObject.SetActive(true);
+        isFinished = false;
+        StartGame();
+    }
+
+    /// <summary>Once the tiles have sprung out, writes where each one stands on the canvas.</summary>
+    private IEnumerator coLogLayout()
+    {
+        yield return new WaitForSeconds(LetterBlock.SpringOutDuration + 0.1f);
+        for (var i = 0; i < letterBlocks.Count; i++)
+        {
+            var tile = letterBlocks[i];
+            if (!tile) continue;
+            var centre = tile.transform.position;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wheel tile {i} {tile.letter} {centre.X:0.0} {centre.Y:0.0}"));
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Vantorel.Game.Ads;
+using Vantorel.Game.Gameplay.Complete;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Rewards;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Gameplay.Scene;
+
+// The buttons around the play area, each opening its popup in this scene's popup layer, and the reward-video offer.
+public sealed partial class GameScene
+{
+    /// <summary>Coins of the airplane's reward video.</summary>
+    public const int AirPlaneReward = 120;
+
+    public void OnClickShop() => CreatePopup<ShopPopup>(PrefabPool.Instance.POPUP_SHOP);
+
+    public void OnClickExtraWords() => CreatePopup<ExtraWordPopup>(PrefabPool.Instance.POPUP_EXTRA_WORDS);
+
+    public void OnClickFreeCoin() => CreatePopup<FreeCoinPopup>(PrefabPool.Instance.POPUP_FREE_COIN);
+
+    public void OnClickDailyMission() => CreatePopup<DailyMissionPopup>(PrefabPool.Instance.POPUP_DAILY_MISSION_START);
+
+    public void OnClickAdmin() => CreatePopup<QvPopup>(PrefabPool.Instance.POPUP_ADMIN);
+
+    /// <summary>The offer is taken: a watched video pays its coins through the payout popup; one closed early pays nothing.</summary>
+    public void OnClickAirPlane()
+    {
+        if (airPlane) airPlane!.SetActive(false);
+        AdsManager.Instance.ShowRewardVideo(watched =>
+        {
+            if (!watched) return;
+            CreatePopup<FreeCoinPopup>(PrefabPool.Instance.POPUP_FREE_COIN_OK)?.SetCoinValue(AirPlaneReward);
+        });
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Ads;
+using Vantorel.Game.Gameplay.Boards;
+using Vantorel.Game.Online;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Scenes;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Gameplay.Scene;
+
+/// <summary>
+/// The controller of the scene "Game", where levels are played one after the other: it builds the level, shows the word
+/// being formed above the wheel, judges each finished word, runs hints, shuffles and the level-start popups, and finishes
+/// the level. Its parts are split by concern into the partial files beside this one.
+/// </summary>
+public sealed partial class GameScene : MonoBehaviour
+{
+    public const string ScreenName = Define.SCENE_GAME;
+    public const float CoinCountSeconds = 0.5f;
+
+    public RectTransform? uiParent;
+    public RectTransform? adsPivot;
+    public RectTransform? popupParent;
+    public RectTransform? gameParent;
+    public CanvasGroup? gameCanvasGroup;
+    public ClassicWordBoard? classicBoard;
+    public CrossWordBoard? crossBoard;
+    public LetterBoard? letterBoard;
+    public RectTransform? writingParent;
+    public Image? imgWritingOutline;
+    public GameObject? btnAdmin;
+    public GameObject? touchBlock;
+    public Text? txtLevel;
+    public Text? txtCoin;
+    public Text? txtHintPrice;
+    public RectTransform? btnExtraWord;
+    public Image? imgExtraWord;
+    public Text? txtExtraWord;
+    public RectTransform? rtHint;
+    public RectTransform? rtMyCoin;
+    public RectTransform? extraCoinParent;
+    public GameObject? coinAnim;
+    public RectTransform? btnDailyMission;
+    public Text? txtDailyMissionCount;
+    public GameObject? airPlane;
+    /// <summary>Write each wheel tile's canvas centre whenever the wheel settles (for drivers outside the process).</summary>
+    public bool logLayout;
+
+    /// <summary>The wheel tiles of the level, in the order of the letters of the major word.</summary>
+    public readonly List<LetterBlock> letterBlocks = [];
+    /// <summary>The tiles of the writing row, in selection order.</summary>
+    public readonly List<LetterBlock> writingBlocks = [];
+    /// <summary>The Classic answer rows, in display order.</summary>
+    public List<Word> words = [];
+    public bool isFinished;
+    /// <summary>Wrong words in a row.</summary>
+    public int incorrectCount;
+    /// <summary>When the reward-video offer last flew (UTC).</summary>
+    public DateTime airPlaneTime = DateTime.MinValue;
+
+    protected override void Awake()
+    {
+        var data = GameData.Instance;
+        // Started straight into this scene before the start-up scenes ran: they come first, where they exist.
+        if (data.currentScene == SceneName.Splash && EngineHost.Current.Scenes.IsRegistered(Define.SCENE_SPLASH))
+        {
+            SceneManager.LoadScene(Define.SCENE_SPLASH);
+            return;
+        }
+        data.currentScene = SceneName.Game;
+        if (txtCoin) txtCoin!.text = NumberText.Format(data.Coin);
+        ShowLevelTitle(data.currentLevel);
+        if (data.isDailyMissionOn) ShowDailyMissionButton();
+        BannerSpace.PlaceAboveBanner(uiParent, adsPivot);
+        if (btnAdmin) btnAdmin!.SetActive(FBManager.Instance.userPacket.isAdmin && PrefabPool.Instance.POPUP_ADMIN != null);
+        Audio.MusicManager.Instance.Play(Define.BGM_GAME);
+    }
+
+    protected override void OnEnable()
+    {
+        if (letterBoard)
+        {
+            letterBoard!.OnLetterSelected += OnLetterSelected;
+            letterBoard.OnLetterDeselected += OnLetterDeselected;
+            letterBoard.OnLetterSelectEnd += OnLetterSelectEnd;
+        }
+        EventManager.OnCurrencyValueChanged += OnCoinValueChange;
+    }
+
+    protected override void OnDisable()
+    {
+        if (letterBoard)
+        {
+            letterBoard!.OnLetterSelected -= OnLetterSelected;
+            letterBoard.OnLetterDeselected -= OnLetterDeselected;
+            letterBoard.OnLetterSelectEnd -= OnLetterSelectEnd;
+        }
+        EventManager.OnCurrencyValueChanged -= OnCoinValueChange;
+    }
+
+    /// <summary>The first level start after launch is preceded by an interstitial offer; whatever it answers, the level starts.</summary>
+    protected override void Start()
+    {
+        var data = GameData.Instance;
+        if (data.isTitleAdsShown) StartGame();
+        else
+        {
+            data.isTitleAdsShown = true;
+            AdsManager.Instance.ShowInterstitialAds(AdsManager.Placement.Main, _ => StartGame());
+        }
+        Analytics.SetCurrentScreen(ScreenName);
+    }
+
+    protected override void Update() => QvPopup.RouteBackButton(OnClickHome);
+
+    public void OnClickHome() => Indicator.Instance.FadeScene(Define.SCENE_MAIN, 0, 1, null);
+
+    /// <summary>Counts the coin label from the number it shows to the balance; a reward also plays the coin effect.</summary>
+    public void OnCoinValueChange(bool animate)
+    {
+        if (!txtCoin) return;
+        QvAnimation.Instance.AnimateNumberUGUI(txtCoin!, NumberText.Parse(txtCoin!.text), GameData.Instance.Coin, CoinCountSeconds, 0, "N0");
+        if (animate && coinAnim)
+        {
+            coinAnim!.SetActive(false);
+            coinAnim.SetActive(true);
+        }
+    }
+
+    private void ShowLevelTitle(int level)
+    {
+        if (txtLevel) txtLevel!.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowDailyMissionButton()
+    {
+        if (btnDailyMission) btnDailyMission!.gameObject.SetActive(true);
+        if (txtDailyMissionCount) txtDailyMissionCount!.text = Rewards.DailyMission.ProgressText();
+    }
+}

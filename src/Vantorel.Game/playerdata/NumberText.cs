@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace Vantorel.Game.PlayerData;
+
+/// <summary>Numbers as the player reads them (coins, counts): digits grouped by three with a space, and back.</summary>
+public static class NumberText
+{
+    public static string Format(int value) => value.ToString("N0", Define.numFormat);
+
+    /// <summary>The number a label shows, read back with its group separators; 0 when it shows none.</summary>
+    public static int Parse(string text) =>
+        int.TryParse(text, NumberStyles.AllowThousands | NumberStyles.AllowLeadingSign, Define.numFormat, out var value) ? value : 0;
+}

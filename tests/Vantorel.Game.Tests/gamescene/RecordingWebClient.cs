@@ -1,0 +1,27 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Vantorel.Game.Platform;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Tests.GameScenes;
+
+/// <summary>A game server that answers every post with success and keeps what was posted, the envelope opened.</summary>
+internal sealed class RecordingWebClient : IWebClient
+{
+    private readonly List<(string Url, JsonObject Fields)> posts = [];
+
+    public bool IsInternetReachable => true;
+
+    public IReadOnlyList<(string Url, JsonObject Fields)> Posts
+    {
+        get { lock (posts) return [.. posts]; }
+    }
+
+    public Task<string> PostFormAsync(string url, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken cancel)
+    {
+        var envelope = fields.Single(f => f.Key == QvWWW.ParamsField).Value;
+        var json = JsonNode.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(envelope)))!.AsObject();
+        lock (posts) posts.Add((url, json));
+        return Task.FromResult("""{"result_packet":{"status":0}}""");
+    }
+}
