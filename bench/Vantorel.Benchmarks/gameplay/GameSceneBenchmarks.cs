@@ -12,8 +12,8 @@ namespace Vantorel.Benchmarks.Gameplay;
 public class GameSceneFrameBenchmarks
 {
     // The coin case runs in slow motion, so that one flight outlasts each measured run of frames.
-    private const float SlowMotion = 0.01f;
-    private const int FramesPerRun = 2000;
+    private const float SlowMotion = 0.001f;
+    private const int FramesPerRun = 20000;
 
     private DensestCrossLevel level = null!;
     private Vector2 tile;
@@ -39,17 +39,21 @@ public class GameSceneFrameBenchmarks
         runner.Step(30);
     }
 
-    /// <summary>A hint sends a cell's coin on its way; a fresh copy of the level comes when its coins run low.</summary>
+    /// <summary>
+    /// A covered cell is uncovered as a hint does it, and its coin sets off to the counter (the price and the counter's
+    /// count are left out: they are not the flight); a fresh copy of the level comes when its coins run low.
+    /// </summary>
     [IterationSetup]
     public void LaunchCoin()
     {
         if (State != SceneState.DraggingWithCoinFlight) return;
-        if (level.Scene.crossBoard!.cells.Count(c => c.hasCoin) < 2)
+        var board = level.Scene.crossBoard!;
+        if (board.cells.Count(c => c.hasCoin) < 2)
         {
             level.Rebuild();
             level.Runner.StepSeconds(1.5f);
         }
-        level.Scene.OnClickHint();
+        board.ShowHint(board.cells.First(c => c.hasCoin).index);
         level.Host.Step(DensestCrossLevel.FrameDelta * SlowMotion);
     }
 

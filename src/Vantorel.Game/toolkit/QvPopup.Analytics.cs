@@ -1,11 +1,11 @@
-using Vantorel.Engine;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game.Toolkit;
 
 public abstract partial class QvPopup
 {
-    /// <summary>The analytics line of a shown popup, written to the log until the game has an analytics service.</summary>
-    public const string AnalyticsLogPrefix = "Analytics event ";
+    /// <summary>How the analytics line of a shown popup starts.</summary>
+    public const string AnalyticsLogPrefix = Analytics.EventLogPrefix;
 
-    private static void LogAnalyticsEvent(string eventName) => Log.Info(AnalyticsLogPrefix + eventName);
+    private static void LogAnalyticsEvent(string eventName) => Analytics.LogEvent(eventName);
 }
