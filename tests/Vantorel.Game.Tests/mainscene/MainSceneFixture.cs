@@ -3,9 +3,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
-using Vantorel.Game.Rewards;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Scenes.Main;
 using Vantorel.Game.Scenes.Map;
 using Vantorel.Game.Tests.Support;
 
@@ -35,14 +33,6 @@ public sealed class MainSceneFixture : IDisposable
             Audio = audio ?? new SilentAudioBackend(),
         };
         GameApp.Install(Game.Host, platform, new GameLaunchOptions { Scene = Define.SCENE_MAIN, Mode = mode });
-        if (!Game.Host.Scenes.IsRegistered(Define.SCENE_MAIN))
-        {
-            MainTemplates.Register(Game.Host.Templates, PrefabPool.Instance);
-            MapPictures.Fill(SpritePool.Instance);
-            Game.Host.Scenes.Register(Define.SCENE_MAIN, _ => MainSceneBuilder.Build());
-            Game.Host.Scenes.LoadScene(Define.SCENE_MAIN);
-        }
-        if (PrefabPool.Instance.POPUP_SHOP == null) RewardTemplates.Register(Game.Host.Templates, PrefabPool.Instance);
         Runner.Step();
         Runner.StepSeconds(SettleSeconds);
         Scene = EngineObject.FindObjectOfType<Scenes.Main.MainScene>() ?? throw new InvalidOperationException("The main scene did not load.");

@@ -76,17 +76,17 @@ public sealed class MainSceneTests
         data.Coin -= 100;
         EventManager.CurrencyValueChanged(false);
         main.Runner.StepSeconds(MainScene.CoinCountSeconds + 0.2f);
-        Assert.Equal(MainScene.FormatCoins(data.Coin), label.text);
+        Assert.Equal(NumberText.Format(data.Coin), label.text);
         Assert.False(main.Scene.coinAnim!.activeSelf);
 
         var before = data.Coin;
         data.Coin += 3000;
         EventManager.CurrencyValueChanged(true);
         main.Runner.StepSeconds(MainScene.CoinCountSeconds / 2);
-        Assert.InRange(MainScene.ParseCoins(label.text), before + 1, before + 2999);
+        Assert.InRange(NumberText.Parse(label.text), before + 1, before + 2999);
         Assert.True(main.Scene.coinAnim.activeSelf);
         main.Runner.StepSeconds(MainScene.CoinCountSeconds);
-        Assert.Equal(MainScene.FormatCoins(data.Coin), label.text);
+        Assert.Equal(NumberText.Format(data.Coin), label.text);
     }
 
     [Fact]
@@ -124,16 +124,5 @@ public sealed class MainSceneTests
         main.Tap(quit);
 
         Assert.True(main.Game.Host.QuitRequested);
-    }
-
-    [Theory]
-    [InlineData("0", 0)]
-    [InlineData("1 000", 1000)]
-    [InlineData("12 345 678", 12345678)]
-    [InlineData("", 0)]
-    public void The_coin_label_reads_back_with_its_group_separators(string text, int coins)
-    {
-        Assert.Equal(coins, MainScene.ParseCoins(text));
-        if (text.Length > 0) Assert.Equal(text, MainScene.FormatCoins(coins));
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
@@ -38,15 +36,16 @@ public sealed class MainScene : MonoBehaviour
         if (!_instance) _instance = this;
         var data = GameData.Instance;
         data.currentScene = SceneName.Main;
-        if (txtCoin) txtCoin!.text = FormatCoins(data.Coin);
+        if (txtCoin) txtCoin!.text = NumberText.Format(data.Coin);
         MusicManager.Instance.Play(Define.BGM_MAIN);
     }
 
     protected override void Start()
     {
-        PlaceAboveBanner();
+        BannerSpace.PlaceAboveBanner(uiParent, adsPivot);
         if (uiCanvasGroup) uiCanvasGroup!.DOFade(1f, FadeInSeconds).SetDelay(FadeInDelay);
         AdsManager.Instance.ShowInterstitialAds(AdsManager.Placement.Main, null);
+        Analytics.SetCurrentScreen(Define.SCENE_MAIN);
     }
 
     protected override void Update() => QvPopup.RouteBackButton(OpenExitPopup);
@@ -72,38 +71,10 @@ public sealed class MainScene : MonoBehaviour
         if (template != null && uiPopup) QvPopup.Create<ExitPopup>(template, uiPopup!);
     }
 
-    public static string FormatCoins(int coins) => coins.ToString("N0", Define.numFormat);
-
-    /// <summary>The number a coin label shows, read back with its group separators; 0 when it shows none.</summary>
-    public static int ParseCoins(string text) =>
-        int.TryParse(text, NumberStyles.AllowThousands | NumberStyles.AllowLeadingSign, Define.numFormat, out var coins) ? coins : 0;
-
-    /// <summary>
-    /// Lifts the interface above the bottom banner: the banner's top edge, from the window's bottom, taken into
-    /// <see cref="adsPivot"/>'s space becomes the lower offset of <see cref="uiParent"/>.
-    /// </summary>
-    private void PlaceAboveBanner()
-    {
-        var ads = AdsManager.Instance;
-        if (ConfigManager.Instance.ADS_FREE_BANNER)
-        {
-            ads.HideBanner();
-            return;
-        }
-        ads.ShowBanner();
-        if (!uiParent || !adsPivot) return;
-        var viewport = EngineHost.Current.Viewport;
-        var bannerTop = viewport.WindowToCanvas(new Vector2(0, viewport.WindowHeight - ads.GetBannerHeight()));
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(adsPivot!, bannerTop, out var local);
-        // A banner inside the letterbox below the canvas takes no room from the interface.
-        uiParent!.offsetMin = new Vector2(0, MathF.Max(0, local.Y));
-        uiParent.offsetMax = Vector2.Zero;
-    }
-
     public void OnCoinValueChange(bool animate)
     {
         if (!txtCoin) return;
-        QvAnimation.Instance.AnimateNumberUGUI(txtCoin!, ParseCoins(txtCoin!.text), GameData.Instance.Coin, CoinCountSeconds, 0f, "N0");
+        QvAnimation.Instance.AnimateNumberUGUI(txtCoin!, NumberText.Parse(txtCoin!.text), GameData.Instance.Coin, CoinCountSeconds, 0f, "N0");
         if (animate && coinAnim)
         {
             coinAnim!.SetActive(false);

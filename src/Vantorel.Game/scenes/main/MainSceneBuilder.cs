@@ -81,7 +81,7 @@ public static class MainSceneBuilder
         var pill = UIFactory.CoinPill(header, withPlus: true, CoinPillWidth, CoinPillHeight);
         shopButton = pill.Plus!;
         pill.Root.At(360 - SideMargin - CoinPillWidth / 2, 0);
-        pill.Label.text = MainScene.FormatCoins(data.Coin);
+        pill.Label.text = NumberText.Format(data.Coin);
         coinLabel = pill.Label;
 
         var effect = UIFactory.Node("CoinAnim", pill.Coin.rectTransform, pill.Coin.rectTransform.sizeDelta);
