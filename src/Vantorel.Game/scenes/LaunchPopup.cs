@@ -13,6 +13,7 @@ public sealed class LaunchPopup : MonoBehaviour
 {
     /// <summary>The name every scene gives its popup layer.</summary>
     public const string PopupLayerName = "Popups";
+    public const string PopupFieldPrefix = "POPUP_";
 
     public string popupField = "";
 
@@ -35,10 +36,15 @@ public sealed class LaunchPopup : MonoBehaviour
         Destroy(gameObject);
     }
 
-    /// <summary>Creates the popup of the <see cref="PrefabPool"/> field under the scene's popup layer; false (with a log line) when it cannot.</summary>
+    /// <summary>
+    /// Creates the popup of the <see cref="PrefabPool"/> field (one of the "POPUP_" ones; the others are parts, not popups)
+    /// under the scene's popup layer; false, with a log line, when it cannot.
+    /// </summary>
     public static bool Open(string popupField)
     {
-        var field = typeof(PrefabPool).GetField(popupField, BindingFlags.Public | BindingFlags.Instance);
+        var field = popupField.StartsWith(PopupFieldPrefix, StringComparison.Ordinal)
+            ? typeof(PrefabPool).GetField(popupField, BindingFlags.Public | BindingFlags.Instance)
+            : null;
         if (field?.FieldType != typeof(Template) || field.GetValue(PrefabPool.Instance) is not Template template)
         {
             Log.Error($"No popup named '{popupField}'");

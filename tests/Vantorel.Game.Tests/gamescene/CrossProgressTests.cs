@@ -1,7 +1,7 @@
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Support;
 
-namespace Vantorel.Game.Tests.GameScenes;
+namespace Vantorel.Game.Tests.Play;
 
 /// <summary>The record of a Cross level in progress: saved at every change, resumed after a restart, ignored when it belongs elsewhere.</summary>
 [Collection(GameGlobalsCollection.Name)]

@@ -4,7 +4,7 @@ using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
-namespace Vantorel.Game.Tests.GameScenes;
+namespace Vantorel.Game.Tests.Play;
 
 /// <summary>Letters newly uncovered on the Cross grid count toward a running daily mission; its goal opens the mission's reward.</summary>
 [Collection(GameGlobalsCollection.Name)]

@@ -3,7 +3,7 @@ using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
-namespace Vantorel.Game.Tests.GameScenes;
+namespace Vantorel.Game.Tests.Play;
 
 /// <summary>The popups that greet a level start: the daily bonus, then the daily mission's start, then the tutorial of level 1.</summary>
 [Collection(GameGlobalsCollection.Name)]

@@ -10,7 +10,7 @@ using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Audio;
 using Vantorel.Game.Tests.Support;
 
-namespace Vantorel.Game.Tests.GameScenes;
+namespace Vantorel.Game.Tests.Play;
 
 /// <summary>
 /// The game installed headless in the scene "Game" on a level whose records the test writes, with the wheel settled and

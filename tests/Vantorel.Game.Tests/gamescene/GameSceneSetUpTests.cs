@@ -5,9 +5,11 @@ using Vantorel.Engine.Resources;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Support;
+using Vantorel.Game.Toolkit;
 
-namespace Vantorel.Game.Tests.GameScenes;
+namespace Vantorel.Game.Tests.Play;
 
 [Collection(GameGlobalsCollection.Name)]
 public sealed class GameSceneSetUpTests
@@ -129,7 +131,24 @@ public sealed class GameSceneSetUpTests
         Assert.Equal(GameScenesFirst, game.Host.Scenes.activeScene.name);
     }
 
-    private static string GameScenesFirst => Scenes.GameScenes.FirstScene;
+    private static string GameScenesFirst => GameScenes.FirstScene;
+
+    [Theory]
+    [InlineData("POPUP_SHOP", "ShopPopup")]
+    [InlineData("POPUP_NOTHING", null)]
+    [InlineData("GAME_WORD", null)]
+    public void A_popup_asked_for_at_launch_opens_over_the_first_scene_in_its_popup_layer(string field, string? opened)
+    {
+        using var log = new LogCapture();
+        using var game = new GameTestHost();
+
+        game.Install(new GameLaunchOptions { Scene = Define.SCENE_MAIN, Popup = field });
+        game.Runner.StepSeconds(0.5f);
+
+        Assert.Equal(opened, QvPopup.listPopup.SingleOrDefault()?.GetType().Name);
+        if (opened != null) Assert.Equal(LaunchPopup.PopupLayerName, QvPopup.listPopup[0].transform.parent!.name);
+        else Assert.Contains($"No popup named '{field}'", log.Texts);
+    }
 
     [Fact]
     public void Quitting_flushes_the_store()

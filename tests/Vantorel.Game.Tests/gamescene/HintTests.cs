@@ -4,7 +4,7 @@ using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
-namespace Vantorel.Game.Tests.GameScenes;
+namespace Vantorel.Game.Tests.Play;
 
 [Collection(GameGlobalsCollection.Name)]
 public sealed class HintTests

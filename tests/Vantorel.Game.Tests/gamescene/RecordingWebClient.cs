@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Toolkit;
 
-namespace Vantorel.Game.Tests.GameScenes;
+namespace Vantorel.Game.Tests.Play;
 
 /// <summary>A game server that answers every post with success and keeps what was posted, the envelope opened.</summary>
 internal sealed class RecordingWebClient : IWebClient

@@ -1,4 +1,4 @@
-namespace Vantorel.Game.Tests.GameScenes;
+namespace Vantorel.Game.Tests.Play;
 
 /// <summary>Small level records whose answers the tests know by heart.</summary>
 public static class TestLevels

@@ -2,7 +2,7 @@ using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Support;
 
-namespace Vantorel.Game.Tests.GameScenes;
+namespace Vantorel.Game.Tests.Play;
 
 [Collection(GameGlobalsCollection.Name)]
 public sealed class WritingRowTests
