@@ -35,7 +35,6 @@ public sealed class CompletePopupTests : IDisposable
     [Theory]
     [InlineData("BtnNext", 37, 38, 1)]
     [InlineData("BtnRetry", 37, 37, 1)]
-    [InlineData("BtnNext", Define.CROSS_LEVEL_MAX, Define.CROSS_LEVEL_MAX, 1)]
     [InlineData("BtnHome", 37, 37, 0)]
     public void Next_and_Retry_close_the_popup_and_reload_while_Home_goes_to_the_map(string button, int level, int nextLevel, int reloadCount)
     {
@@ -52,6 +51,35 @@ public sealed class CompletePopupTests : IDisposable
         Assert.False(popup);
         Assert.Equal(0, QvPopup.GetPopupCount());
         Assert.Equal(reloadCount == 0, host.ActiveScene == Define.SCENE_MAIN);
+    }
+
+    // The last level is a multiple of 50, so its review request stands over the popup until the player answers it.
+    [Theory]
+    [InlineData(GameMode.Classic, Define.CLASSIC_LEVEL_MAX)]
+    [InlineData(GameMode.Cross, Define.CROSS_LEVEL_MAX)]
+    public void Next_on_the_last_level_waits_for_the_review_request_then_plays_the_level_again_once(GameMode mode, int lastLevel)
+    {
+        data.gameMode = mode;
+        var popup = Open(lastLevel);
+        var review = Assert.Single(host.Area.GetComponentsInChildren<ReviewPopup>());
+        Assert.Equal(2, QvPopup.GetPopupCount());
+
+        host.Tap(ButtonOf(popup, "BtnRetry"));
+        host.StepSeconds(1f);
+        Assert.False(popup.IsLeaving);
+
+        host.Tap(review.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == "BtnNo"));
+        host.StepSeconds(1f);
+        Assert.False(review);
+        Assert.Equal(0, reloads);
+        host.Tap(ButtonOf(popup, "BtnNext"));
+        host.Tap(ButtonOf(popup, "BtnNext"));
+        host.StepSeconds(2f);
+
+        Assert.Equal(lastLevel, data.currentLevel);
+        Assert.Equal(1, reloads);
+        Assert.False(popup);
+        Assert.Equal(0, QvPopup.GetPopupCount());
     }
 
     [Fact]
