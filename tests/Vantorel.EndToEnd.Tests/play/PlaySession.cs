@@ -8,7 +8,8 @@ namespace Vantorel.EndToEnd.Tests.Play;
 
 /// <summary>
 /// The real game in its window on one level, played with the mouse through xdotool: words are dragged across the wheel
-/// tiles that the game reports with --log-layout, and each release is awaited in the game's log.
+/// tiles that the game reports with --log-layout, and each release is awaited in the game's log. The finger goes in
+/// straight legs from tile to tile, so levels of up to four letters suit it: no leg between two of four tiles crosses a third.
 /// </summary>
 public sealed class PlaySession : IDisposable
 {
