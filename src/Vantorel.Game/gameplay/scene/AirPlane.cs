@@ -34,6 +34,7 @@ public sealed class AirPlane : MonoBehaviour
     public static AirPlane Create(RectTransform parent, Action onClick)
     {
         var root = UIFactory.Node("AirPlane", parent, new Vector2(330, 110));
+        UIFactory.Shape(root, "BannerEdge", new Vector2(200, 76), UIColors.PanelEdge, 22).rectTransform.At(-60, -5);
         var banner = UIFactory.Shape(root, "Banner", new Vector2(200, 76), UIColors.Panel, 22);
         banner.raycastTarget = true;
         banner.rectTransform.At(-60, 0);
