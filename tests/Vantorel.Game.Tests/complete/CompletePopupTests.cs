@@ -64,9 +64,12 @@ public sealed class CompletePopupTests : IDisposable
         var review = Assert.Single(host.Area.GetComponentsInChildren<ReviewPopup>());
         Assert.Equal(2, QvPopup.GetPopupCount());
 
-        host.Tap(ButtonOf(popup, "BtnRetry"));
+        // Taps meant for the popup's buttons land on the request's panel and answer nothing.
+        foreach (var name in new[] { "BtnRetry", "BtnNext", "BtnHome" })
+            host.Tap(ButtonOf(popup, name));
         host.StepSeconds(1f);
         Assert.False(popup.IsLeaving);
+        Assert.True(review);
 
         host.Tap(review.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == "BtnNo"));
         host.StepSeconds(1f);
