@@ -1,51 +1,23 @@
 using Vantorel.Engine.Tweens;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Audio;
 
 /// <summary>Plays one background track at a time on its own player; the track goes on across scene loads.</summary>
-public sealed class MusicManager : QvSingleton<MusicManager>
+public sealed class MusicManager : AudioManager<MusicManager>
 {
     public const string Folder = "Sounds/Music/";
     private const float FadeInSeconds = 0.3f;
     private const float FadeOutSeconds = 1f;
 
-    public AudioClips audioClips = new();
     /// <summary>The loudest music volume, reached at setting 100.</summary>
     public float volumeMax = 0.3f;
-    public AudioPlayer audioSource = null!;
-    /// <summary>The music volume for the current setting.</summary>
-    public float volume;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        if (!IsInstance) return;
-        audioSource = GetComponent<AudioPlayer>() ?? gameObject.AddComponent<AudioPlayer>();
-        audioSource.loop = true;
-        SetVolumn(GameData.Instance.BgmVolumn);
-        audioClips = AudioClips.LoadFolder(Folder);
-        VolumeHooks.SetMusicVolumn = SetVolumn;
-    }
+    protected override string ClipFolder => Folder;
+    protected override int StoredVolume => GameData.Instance.BgmVolumn;
+    protected override Action<int>? VolumeHook { set => VolumeHooks.SetMusicVolumn = value; }
 
-    protected override void OnDestroy()
-    {
-        ReleaseVolumeHook();
-        base.OnDestroy();
-    }
-
-    protected override void OnApplicationQuit()
-    {
-        ReleaseVolumeHook();
-        base.OnApplicationQuit();
-    }
-
-    // Settings changed after this manager is gone are only stored.
-    private void ReleaseVolumeHook()
-    {
-        if (IsInstance) VolumeHooks.SetMusicVolumn = null;
-    }
+    protected override void SetUpPlayer(AudioPlayer player) => player.loop = true;
 
     /// <summary>Plays the named track from its start, fading in; an unknown name leaves the current track playing.</summary>
     public void Play(string name)
@@ -80,7 +52,7 @@ public sealed class MusicManager : QvSingleton<MusicManager>
     public void Resume() => audioSource.UnPause();
 
     /// <summary>Takes a setting of 0 to 100 and applies it at once, ending any fade that would undo it.</summary>
-    public void SetVolumn(int value)
+    public override void SetVolumn(int value)
     {
         volume = value * 0.01f * volumeMax;
         DOTween.Kill(audioSource);

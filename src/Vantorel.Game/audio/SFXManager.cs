@@ -2,51 +2,22 @@ using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Audio;
 
 /// <summary>Plays short effects by name, several at once, as overlapping one-shots of its own player.</summary>
-public sealed class SFXManager : QvSingleton<SFXManager>
+public sealed class SFXManager : AudioManager<SFXManager>
 {
     public const string Folder = "Sounds/SFX/";
     /// <summary>A non-chainable effect cannot start again until this long after it started.</summary>
     public const float RepeatBlockSeconds = 0.18f;
 
-    public AudioClips audioClips = new();
-    public AudioPlayer audioSource = null!;
     /// <summary>Clips started in the last <see cref="RepeatBlockSeconds"/> without chaining.</summary>
     public List<IAudioClip> playingClips = [];
-    /// <summary>The effect volume for the current setting.</summary>
-    public float volume;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        if (!IsInstance) return;
-        audioSource = GetComponent<AudioPlayer>() ?? gameObject.AddComponent<AudioPlayer>();
-        SetVolumn(GameData.Instance.SoundFxVolumn);
-        audioClips = AudioClips.LoadFolder(Folder);
-        VolumeHooks.SetSoundFxVolumn = SetVolumn;
-    }
-
-    protected override void OnDestroy()
-    {
-        ReleaseVolumeHook();
-        base.OnDestroy();
-    }
-
-    protected override void OnApplicationQuit()
-    {
-        ReleaseVolumeHook();
-        base.OnApplicationQuit();
-    }
-
-    // Settings changed after this manager is gone are only stored.
-    private void ReleaseVolumeHook()
-    {
-        if (IsInstance) VolumeHooks.SetSoundFxVolumn = null;
-    }
+    protected override string ClipFolder => Folder;
+    protected override int StoredVolume => GameData.Instance.SoundFxVolumn;
+    protected override Action<int>? VolumeHook { set => VolumeHooks.SetSoundFxVolumn = value; }
 
     /// <summary>Plays the named effect once after <paramref name="delay"/> seconds (at least the next frame).</summary>
     public void PlayEffect(string name, float delay = 0f, bool isChainable = false)
@@ -72,8 +43,7 @@ public sealed class SFXManager : QvSingleton<SFXManager>
         if (clip != null) audioSource.PlayOneShot(clip);
     }
 
-    /// <summary>Takes a setting of 0 to 100.</summary>
-    public void SetVolumn(int value)
+    public override void SetVolumn(int value)
     {
         volume = value * 0.01f;
         audioSource.volume = volume;
