@@ -121,7 +121,7 @@ public sealed class DrawListRenderer
                 else DrawSprite(command.Sprite, command.Rect, m, Rgba.From(command.Color));
                 break;
             case DrawKind.Shape:
-                DrawShape(command, m);
+                shapes.Fill(command.Shape, command.Rect, command.ShapeParam, m, Rgba.From(command.Color));
                 break;
             case DrawKind.Text:
                 if (string.IsNullOrEmpty(command.Text)) break;
@@ -136,23 +136,6 @@ public sealed class DrawListRenderer
                 break;
             case DrawKind.PopClip:
                 PopClip();
-                break;
-        }
-    }
-
-    private void DrawShape(in DrawCommand command, in Matrix3x2 m)
-    {
-        var color = Rgba.From(command.Color);
-        switch (command.Shape)
-        {
-            case ShapeKind.RoundedRect:
-                shapes.FillRoundedRect(command.Rect, command.ShapeParam, m, color);
-                break;
-            case ShapeKind.Ellipse:
-                shapes.FillEllipse(command.Rect, m, color);
-                break;
-            case ShapeKind.Ring:
-                shapes.FillRing(command.Rect, command.ShapeParam, m, color);
                 break;
         }
     }

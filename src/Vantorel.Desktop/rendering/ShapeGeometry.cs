@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Engine.Drawing;
 
 namespace Vantorel.Desktop.Rendering;
 
@@ -17,6 +18,23 @@ internal sealed class ShapeGeometry
 
     /// <summary>Pixels per local unit of a transform: the square root of its area scale.</summary>
     public static float PixelScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
+    /// <summary>Fills a shape by kind; <paramref name="param"/> is a rounded rectangle's corner radius or a ring's thickness.</summary>
+    public void Fill(ShapeKind kind, RectF rect, float param, in Matrix3x2 m, Rgba color)
+    {
+        switch (kind)
+        {
+            case ShapeKind.RoundedRect:
+                FillRoundedRect(rect, param, m, color);
+                break;
+            case ShapeKind.Ellipse:
+                FillEllipse(rect, m, color);
+                break;
+            case ShapeKind.Ring:
+                FillRing(rect, param, m, color);
+                break;
+        }
+    }
 
     public void FillRoundedRect(RectF rect, float radius, in Matrix3x2 m, Rgba color)
     {

@@ -136,13 +136,13 @@ internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, Po
         switch (layer.Kind)
         {
             case SpriteLayerKind.RoundedRect:
-                shapes.FillRoundedRect(layer.Rect, layer.Param, m, color);
+                shapes.Fill(ShapeKind.RoundedRect, layer.Rect, layer.Param, m, color);
                 break;
             case SpriteLayerKind.Ellipse:
-                shapes.FillEllipse(layer.Rect, m, color);
+                shapes.Fill(ShapeKind.Ellipse, layer.Rect, layer.Param, m, color);
                 break;
             case SpriteLayerKind.Ring:
-                shapes.FillRing(layer.Rect, layer.Param, m, color);
+                shapes.Fill(ShapeKind.Ring, layer.Rect, layer.Param, m, color);
                 break;
             case SpriteLayerKind.Polygon when layer.Points is { Count: >= 3 } points:
                 shapes.FillPolygon(points, m, color);
