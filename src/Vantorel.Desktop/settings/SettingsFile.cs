@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Game.PlayerData;
@@ -43,45 +45,30 @@ public static class SettingsFile
     private static DeploymentSettings Read(Reader r)
     {
         var d = new DeploymentSettings();
-        return new DeploymentSettings
+        return WithTexts(r, () => new DeploymentSettings
         {
-            ApplicationId = r.Text(nameof(d.ApplicationId), d.ApplicationId),
-            ServerUrl = r.Text(nameof(d.ServerUrl), d.ServerUrl),
-            PromoUrl = r.Text(nameof(d.PromoUrl), d.PromoUrl),
-            SupportEmail = r.Text(nameof(d.SupportEmail), d.SupportEmail),
-            ReviewUrl = r.Text(nameof(d.ReviewUrl), d.ReviewUrl),
-            MoreGameUrl = r.Text(nameof(d.MoreGameUrl), d.MoreGameUrl),
-            SocialPageUrl = r.Text(nameof(d.SocialPageUrl), d.SocialPageUrl),
-            SocialPageAppUrl = r.Text(nameof(d.SocialPageAppUrl), d.SocialPageAppUrl),
-            FBBundleID = r.Text(nameof(d.FBBundleID), d.FBBundleID),
-            PushApplicationId = r.Text(nameof(d.PushApplicationId), d.PushApplicationId),
-            PushProjectNumber = r.Text(nameof(d.PushProjectNumber), d.PushProjectNumber),
-            AdApplicationId = r.Text(nameof(d.AdApplicationId), d.AdApplicationId),
-            AdBannerId = r.Text(nameof(d.AdBannerId), d.AdBannerId),
-            AdInterstitialMainId = r.Text(nameof(d.AdInterstitialMainId), d.AdInterstitialMainId),
-            AdInterstitialGameId = r.Text(nameof(d.AdInterstitialGameId), d.AdInterstitialGameId),
-            AdInterstitialBackId = r.Text(nameof(d.AdInterstitialBackId), d.AdInterstitialBackId),
-            AdRewardVideoId = r.Text(nameof(d.AdRewardVideoId), d.AdRewardVideoId),
-            AdNativeId = r.Text(nameof(d.AdNativeId), d.AdNativeId),
-            LeaderboardLevelId = r.Text(nameof(d.LeaderboardLevelId), d.LeaderboardLevelId),
             AchievementLevelIds = r.List(nameof(d.AchievementLevelIds), e => Reader.TextOf(e, nameof(d.AchievementLevelIds))) ?? d.AchievementLevelIds,
             PromotedGames = r.List(nameof(d.PromotedGames), e => ReadPromotedGame(new Reader(e))) ?? d.PromotedGames,
-        };
+        });
     }
 
-    private static PromotedGame ReadPromotedGame(Reader r)
+    private static PromotedGame ReadPromotedGame(Reader r) => WithTexts(r, () => new PromotedGame());
+
+    /// <summary>
+    /// Every text member reads alike, under its own name, keeping its initial value when the file leaves it out: the texts
+    /// are read first, then <paramref name="make"/> builds the object with its other members, then the texts go in.
+    /// </summary>
+    private static T WithTexts<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(
+        Reader r, Func<T> make) where T : new()
     {
-        var d = new PromotedGame();
-        return new PromotedGame
-        {
-            Name = r.Text(nameof(d.Name), d.Name),
-            Tagline = r.Text(nameof(d.Tagline), d.Tagline),
-            Color = r.Text(nameof(d.Color), d.Color),
-            UrlApple = r.Text(nameof(d.UrlApple), d.UrlApple),
-            UrlAndroid = r.Text(nameof(d.UrlAndroid), d.UrlAndroid),
-            UrlAmazon = r.Text(nameof(d.UrlAmazon), d.UrlAmazon),
-            UrlFacebook = r.Text(nameof(d.UrlFacebook), d.UrlFacebook),
-        };
+        var defaults = new T();
+        var texts = typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.PropertyType == typeof(string) && p.CanWrite)
+            .Select(p => (Member: p, Value: r.Text(p.Name, (string)p.GetValue(defaults)!)))
+            .ToList();
+        var made = make();
+        foreach (var (member, value) in texts) member.SetValue(made, value);
+        return made;
     }
 
     /// <summary>Members of one JSON object; a member of the wrong kind is a fault of the whole file.</summary>
