@@ -47,6 +47,8 @@ public sealed class FinishTests
         game.Scene.OnClickHint();
         game.Scene.OnClickHint();
         foreach (var word in TestLevels.CrossAnswers) game.PlayAndSettle(word);
+        // The post is sent from a worker thread; give it a bounded moment to arrive.
+        SpinWait.SpinUntil(() => game.Web.Posts.Count > 0, TimeSpan.FromSeconds(10));
 
         var (url, fields) = Assert.Single(game.Web.Posts);
         Assert.Equal("http://127.0.0.1:5999/analytics/play_log", url);
