@@ -12,7 +12,7 @@ public static class CommandLine
         Usage: Vantorel.Desktop [flags]
           --data-dir DIR      folder for the player's files (default: the user's data folder)
           --size WxH          window size in pixels (default 540x960)
-          --scene NAME        scene to open first (Splash, Title, Main, Game)
+          --scene NAME        scene to open first (Main, Game)
           --mode MODE         Classic or Cross
           --level N           level to play, 1 or more
           --frames N          quit after N frames
