@@ -27,22 +27,31 @@ public sealed class QvAnimation : QvSingleton<QvAnimation>
     /// </summary>
     public void AnimateNumberUGUI(Text label, int fromValue, int toValue, float duration, float delay = 0f, string format = "N0")
     {
-        var step = (int)((toValue - (double)fromValue) / (duration * StepsPerSecond));
-        if (step == 0)
-        {
-            if (fromValue == toValue) return;
-            step = fromValue < toValue ? 1 : -1;
-        }
+        if (fromValue == toValue) return;
+        var step = Step(fromValue, toValue, duration);
         var target = label.gameObject;
         if (_runningObjects.Contains(target)) _killObjects.Add(target);
         _runningObjects.Add(target);
         var ticket = ++countsStarted;
         latestCount[target] = ticket;
-        var interval = duration / Math.Abs((double)toValue - fromValue);
+        var interval = duration > 0 ? duration / Math.Abs((double)toValue - fromValue) : 0;
         StartCoroutine(coAnimateNumber(label, target, ticket, fromValue, toValue, step, (float)interval, delay, format));
     }
 
-    private IEnumerator coAnimateNumber(Text label, GameObject target, int ticket, int value, int to, int step, float interval, float delay,
+    /// <summary>
+    /// The change per step: the difference spread over 60 steps a second, at least one unit, at most the whole difference
+    /// (so a duration of 0 or less jumps straight to the target). Whole differences of two ints fit a long, so nothing wraps.
+    /// </summary>
+    public static long Step(int fromValue, int toValue, float duration)
+    {
+        var difference = (long)toValue - fromValue;
+        if (difference == 0) return 0;
+        if (!(duration > 0)) return difference;
+        var step = (long)Math.Clamp(difference / (duration * (double)StepsPerSecond), -Math.Abs((double)difference), Math.Abs((double)difference));
+        return step != 0 ? step : Math.Sign(difference);
+    }
+
+    private IEnumerator coAnimateNumber(Text label, GameObject target, int ticket, long value, int to, long step, float interval, float delay,
         string format)
     {
         yield return delay > 0 ? new WaitForSeconds(delay) : null;

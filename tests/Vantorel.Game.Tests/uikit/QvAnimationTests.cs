@@ -61,6 +61,27 @@ public sealed class QvAnimationTests : IDisposable
         Assert.Empty(QvAnimation.Instance._runningObjects);
     }
 
+    [Theory]
+    [InlineData(0, 10, 0f, "10")]
+    [InlineData(500, -20, -1f, "-20")]
+    [InlineData(int.MaxValue - 100, int.MaxValue, 0.5f, "2 147 483 647")]
+    [InlineData(int.MaxValue - 3, int.MaxValue, 0f, "2 147 483 647")]
+    [InlineData(int.MinValue + 3, int.MinValue, 0.5f, "-2 147 483 648")]
+    [InlineData(int.MinValue, int.MaxValue, 0.5f, "2 147 483 647")]
+    [InlineData(int.MaxValue, int.MinValue, 0f, "-2 147 483 648")]
+    public void Counts_without_time_or_at_the_limits_of_an_int_end_on_the_target_without_wrapping(int from, int to, float duration, string last)
+    {
+        QvAnimation.Instance.AnimateNumberUGUI(label, from, to, duration);
+
+        var shown = Shown(Math.Max(duration, 0) + 0.5f);
+
+        Assert.Equal(last, shown[^1]);
+        var values = shown.Skip(1).Select(t => long.Parse(t.Replace(" ", ""))).ToList();
+        Assert.All(values, v => Assert.InRange(v, Math.Min((long)from, to), Math.Max((long)from, to)));
+        Assert.Equal(values.OrderBy(v => from < to ? v : -v), values);
+        Assert.Empty(QvAnimation.Instance._runningObjects);
+    }
+
     [Fact]
     public void A_small_count_spreads_its_steps_over_the_duration()
     {
