@@ -93,7 +93,7 @@ public sealed partial class LetterBlock
         flying.DOScale(Vector3.One, CoinScaleDuration).SetDelay(delay);
         flying.DOLocalMove(Vector3.Zero, CoinFlightDuration).SetDelay(delay).OnComplete(() =>
         {
-            GameData.Instance.Coin += 1;
+            GameData.Instance.AddCoin(1);
             EventManager.CurrencyValueChanged(false);
             Destroy(paying);
         });

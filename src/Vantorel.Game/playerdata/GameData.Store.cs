@@ -14,9 +14,10 @@ public sealed partial class GameData
     private static IKeyValueStore Store => GamePlatform.Current.Store;
     private static IClock Clock => Time.Clock;
 
+    /// <summary>The balance; a stored value below 0 (a hand-edited file) reads as 0.</summary>
     public int Coin
     {
-        get => Store.GetInt(Define.COIN, DefaultCoin);
+        get => Math.Max(Store.GetInt(Define.COIN, DefaultCoin), 0);
         set
         {
             var old = Coin;
@@ -26,31 +27,54 @@ public sealed partial class GameData
         }
     }
 
+    /// <summary>Adds to the balance (a negative amount spends), stopping at the int limits instead of wrapping round.</summary>
+    public void AddCoin(int amount) => Coin = ClampToInt((long)Coin + amount);
+
     public int CoinForSync
     {
         get => Store.GetInt(Define.COIN_FOR_SYNC, 0);
         set => Store.SetInt(Define.COIN_FOR_SYNC, value);
     }
 
+    /// <summary>The first Classic level not yet cleared, 1 to the last level whatever the store holds.</summary>
     public int ClassicLevel
     {
-        get => Store.GetInt(Define.CLASSIC_LEVEL, 1);
-        set => Store.SetInt(Define.CLASSIC_LEVEL, Math.Min(value, Define.CLASSIC_LEVEL_MAX));
+        get => ReadLevel(GameMode.Classic);
+        set => WriteLevel(GameMode.Classic, value);
     }
 
+    /// <summary>The first Cross level not yet cleared, 1 to the last level whatever the store holds.</summary>
     public int CrossLevel
     {
-        get => Store.GetInt(Define.CROSS_LEVEL, 1);
-        set => Store.SetInt(Define.CROSS_LEVEL, Math.Min(value, Define.CROSS_LEVEL_MAX));
+        get => ReadLevel(GameMode.Cross);
+        set => WriteLevel(GameMode.Cross, value);
     }
 
-    /// <summary>The first level not yet cleared in the chosen mode.</summary>
-    public int CurrentModeLevel => gameMode == GameMode.Classic ? ClassicLevel : CrossLevel;
+    /// <summary>The highest level of a mode; the stored progress never passes it.</summary>
+    public static int LevelMax(GameMode mode) => mode == GameMode.Classic ? Define.CLASSIC_LEVEL_MAX : Define.CROSS_LEVEL_MAX;
 
+    /// <summary>The first level not yet cleared in the chosen mode.</summary>
+    public int CurrentModeLevel => ReadLevel(gameMode);
+
+    /// <summary>The day of the seven-day cycle that comes next, 0 to 6; a stored value outside the cycle reads as its first day.</summary>
     public int DailyBonusDay
     {
-        get => Store.GetInt(Define.DAILY_BONUS_DAY, 0);
+        get => Store.GetInt(Define.DAILY_BONUS_DAY, 0) is var day and >= 0 and < DailyBonusDayCount ? day : 0;
         set => Store.SetInt(Define.DAILY_BONUS_DAY, value < DailyBonusDayCount ? value : 0);
+    }
+
+    /// <summary>The review campaign the player last answered; 0 when none.</summary>
+    public int ReviewedId
+    {
+        get => Store.GetInt(Define.KEY_REVIEWED_ID, 0);
+        set => Store.SetInt(Define.KEY_REVIEWED_ID, value);
+    }
+
+    /// <summary>The page-follow reward has been paid; it is paid once.</summary>
+    public bool IsPageFollowPaid
+    {
+        get => Store.GetInt(Define.FACEBOOK_LIKE, 0) != 0;
+        set => Store.SetInt(Define.FACEBOOK_LIKE, value ? 1 : 0);
     }
 
     public int DailyMissionCount
@@ -111,6 +135,12 @@ public sealed partial class GameData
 
     private static void StoreADayFromNow(string key) =>
         Store.SetString(key, (Clock.UtcNow + TimeSpan.FromHours(24)).Ticks.ToString(CultureInfo.InvariantCulture));
+
+    private static string LevelKey(GameMode mode) => mode == GameMode.Classic ? Define.CLASSIC_LEVEL : Define.CROSS_LEVEL;
+
+    private static int ReadLevel(GameMode mode) => Math.Clamp(Store.GetInt(LevelKey(mode), 1), 1, LevelMax(mode));
+
+    private static void WriteLevel(GameMode mode, int level) => Store.SetInt(LevelKey(mode), Math.Clamp(level, 1, LevelMax(mode)));
 
     private static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

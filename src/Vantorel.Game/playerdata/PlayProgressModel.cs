@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Vantorel.Engine;
-using Vantorel.Game.Platform;
 
 namespace Vantorel.Game.PlayerData;
 
@@ -40,9 +39,5 @@ public sealed class PlayProgressModel
     }
 
     /// <summary>Stores the record under "LAST_PLAY_DATA"; the store is flushed later by whoever owns it.</summary>
-    public void Save()
-    {
-        var json = ToJson();
-        if (json.Length > 0) GamePlatform.Current.Store.SetString(Define.KEY_LAST_PLAY_DATA, json);
-    }
+    public void Save() => GameData.Instance.SaveProgress(this);
 }

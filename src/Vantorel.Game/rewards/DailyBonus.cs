@@ -1,3 +1,4 @@
+using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Rewards;
@@ -17,7 +18,7 @@ public static class DailyBonus
     public static void Collect()
     {
         var data = GameData.Instance;
-        CoinReward.Pay(TodaysReward);
+        CoinWallet.PayReward(TodaysReward);
         data.DailyBonusDay += 1;
         data.AddDailyBonusTimeADay();
     }

@@ -31,8 +31,11 @@ public sealed class DailyBonusPopup : QvPopup
         // Off before paying, so a second tap in the closing frames cannot pay again.
         if (btnOk != null) btnOk.interactable = false;
         DailyBonus.Collect();
-        PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose, withSound: false);
+        OnClickClose();
     }
+
+    /// <summary>The close clip without the gift and without a sound; the popup's own button is the gift's.</summary>
+    public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose, withSound: false);
 
     public override void Close()
     {

@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
+using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.UI;
@@ -48,7 +49,7 @@ public sealed class DailyMissionPopup : QvPopup
     {
         SetButtonsInteractable(false);
         DailyMission.Finish();
-        CoinReward.Pay(Define.DAILY_MISSION_REWARD);
+        CoinWallet.PayReward(Define.DAILY_MISSION_REWARD);
         PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
     }
 

@@ -2,6 +2,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
+using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 
@@ -60,7 +61,7 @@ public sealed class FreeCoinPopup : QvPopup
     {
         // One payout per popup, also when the button is tapped again while the popup closes.
         if (btnAction != null) btnAction.interactable = false;
-        CoinReward.Pay(coinValue);
+        CoinWallet.PayReward(coinValue);
         PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
     }
 

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
@@ -18,16 +19,19 @@ public sealed class ReviewPopup : QvPopup
         SFXManager.Instance.PlayEffect(PopupClosing.WriteSound);
     }
 
+    /// <summary>The player answered the current review campaign; a new campaign asks again.</summary>
+    public static bool IsCampaignAnswered => GameData.Instance.ReviewedId == ConfigManager.Instance.REVIEW_POPUP_ID;
+
     public void OnClickRate()
     {
         RewardLinks.Open(Define.ReviewUrl);
-        RewardRecords.MarkReviewAnswered();
+        AnswerCampaign();
         OnClickClose();
     }
 
     public void OnClickNo()
     {
-        RewardRecords.MarkReviewAnswered();
+        AnswerCampaign();
         OnClickClose();
     }
 
@@ -41,4 +45,6 @@ public sealed class ReviewPopup : QvPopup
     }
 
     public override void OnBackButtonPressed() => OnClickClose();
+
+    private static void AnswerCampaign() => GameData.Instance.ReviewedId = ConfigManager.Instance.REVIEW_POPUP_ID;
 }

@@ -3,6 +3,7 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Gameplay;
+using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 
@@ -37,8 +38,9 @@ public sealed class ShopPopup : QvPopup
 
     public void RefreshFreeCoinButtons()
     {
-        if (RewardRecords.IsReviewAnswered) btnRateUs?.SetActive(false);
-        if (RewardRecords.IsPageFollowPaid) btnLike?.SetActive(false);
+        var data = GameData.Instance;
+        if (ReviewPopup.IsCampaignAnswered) btnRateUs?.SetActive(false);
+        if (data.IsPageFollowPaid) btnLike?.SetActive(false);
         var othersGone = btnRateUs is not { activeSelf: true } && btnLike is not { activeSelf: true };
         btnVideo?.SetActive(!othersGone);
         btnVideoLarge?.SetActive(othersGone);
@@ -74,10 +76,11 @@ public sealed class ShopPopup : QvPopup
     public void OnClickLike()
     {
         RewardLinks.Open(Define.SocialPageUrl);
-        if (!RewardRecords.IsPageFollowPaid)
+        var data = GameData.Instance;
+        if (!data.IsPageFollowPaid)
         {
-            RewardRecords.MarkPageFollowPaid();
-            CoinReward.Pay(Define.FB_LIKE_REWARD);
+            data.IsPageFollowPaid = true;
+            CoinWallet.PayReward(Define.FB_LIKE_REWARD);
         }
         RefreshFreeCoinButtons();
     }

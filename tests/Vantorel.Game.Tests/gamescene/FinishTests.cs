@@ -60,6 +60,18 @@ public sealed class FinishTests
     }
 
     [Fact]
+    public void SendLog_reports_the_level_and_hints_it_is_given()
+    {
+        using var game = new GameSceneFixture(GameMode.Classic, 6, TestLevels.At(6, TestLevels.Classic), settings: Server);
+
+        game.Scene.SendLog(41, 3);
+        SpinWait.SpinUntil(() => game.Web.Posts.Count > 0, TimeSpan.FromSeconds(10));
+
+        var (_, fields) = Assert.Single(game.Web.Posts);
+        Assert.Equal((41, 3), (fields["stage"]!.GetValue<int>(), fields["hint"]!.GetValue<int>()));
+    }
+
+    [Fact]
     public void The_device_id_is_made_once_and_kept()
     {
         using var game = new GameSceneFixture(GameMode.Cross, 6, TestLevels.At(6, TestLevels.Cross));

@@ -61,6 +61,76 @@ public sealed class GameDataStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(int.MaxValue - 10, 50, int.MaxValue, 10)]
+    [InlineData(int.MaxValue, 1, int.MaxValue, 0)]
+    [InlineData(30, -50, 0, -50)]
+    [InlineData(0, int.MinValue, 0, int.MinValue)]
+    public void Adding_coins_stops_at_the_int_limits_instead_of_wrapping(int balance, int amount, int stored, int syncChange)
+    {
+        platform.Store.SetInt("COIN", balance);
+
+        data.AddCoin(amount);
+
+        Assert.Equal((stored, syncChange), (data.Coin, data.CoinForSync));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 50, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -50, int.MinValue)]
+    public void The_pending_sync_stops_at_the_int_limits_too(int pending, int amount, int expected)
+    {
+        platform.Store.SetInt("COIN", 500);
+        platform.Store.SetInt("COIN_FOR_SYNC", pending);
+
+        data.AddCoin(amount);
+
+        Assert.Equal(expected, data.CoinForSync);
+    }
+
+    /// <summary>The store is a file a player can edit: whatever it holds, what the game reads stays within the values it writes.</summary>
+    [Theory]
+    [InlineData("CROSS_LEVEL", -5, 1)]
+    [InlineData("CROSS_LEVEL", 0, 1)]
+    [InlineData("CLASSIC_LEVEL", int.MinValue, 1)]
+    [InlineData("CLASSIC_LEVEL", 5000, 1000)]
+    [InlineData("CROSS_LEVEL", 999, 999)]
+    [InlineData("COIN", -5, 0)]
+    [InlineData("COIN", int.MinValue, 0)]
+    [InlineData("DAILY_BONUS_DAY", -1, 0)]
+    [InlineData("DAILY_BONUS_DAY", 7, 0)]
+    [InlineData("DAILY_BONUS_DAY", 99, 0)]
+    [InlineData("DAILY_BONUS_DAY", 6, 6)]
+    public void Stored_values_out_of_range_read_back_within_it(string key, int stored, int read)
+    {
+        platform.Store.SetInt(key, stored);
+
+        var value = key switch
+        {
+            "CROSS_LEVEL" => data.CrossLevel,
+            "CLASSIC_LEVEL" => data.ClassicLevel,
+            "COIN" => data.Coin,
+            _ => data.DailyBonusDay,
+        };
+
+        Assert.Equal(read, value);
+    }
+
+    [Fact]
+    public void Spending_from_a_negative_stored_balance_starts_from_zero()
+    {
+        platform.Store.SetInt("COIN", -5);
+
+        data.AddCoin(10);
+
+        Assert.Equal((10, 10), (data.Coin, data.CoinForSync));
+    }
+
+    [Theory]
+    [InlineData(GameMode.Classic, 1000)]
+    [InlineData(GameMode.Cross, 1000)]
+    public void Each_mode_has_its_last_level(GameMode mode, int max) => Assert.Equal(max, GameData.LevelMax(mode));
+
+    [Theory]
     [InlineData(5, 5)]
     [InlineData(1000, 1000)]
     [InlineData(1001, 1000)]

@@ -44,6 +44,40 @@ public sealed class DailyBonusPopupTests : IDisposable
         Assert.Equal(1, continued);
     }
 
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void A_stored_day_outside_the_cycle_offers_the_first_day_and_the_gift_can_be_taken(int storedDay)
+    {
+        scene.Store.SetInt("DAILY_BONUS_DAY", storedDay);
+        var popup = scene.Open<DailyBonusPopup>(scene.Pool.POPUP_DAILY_BONUS);
+        var coins = scene.Data.Coin;
+
+        scene.Tap(popup.btnOk!);
+        scene.Settle();
+
+        Assert.Equal(DailyBonusBadge.State.Today, popup.imgDays[0].state);
+        Assert.Equal((coins + 10, 1), (scene.Data.Coin, scene.Data.DailyBonusDay));
+        Assert.True(popup.isClosed);
+    }
+
+    [Fact]
+    public void Closing_without_the_gift_pays_nothing_and_still_continues_the_chain()
+    {
+        var continued = 0;
+        var popup = scene.Open<DailyBonusPopup>(scene.Pool.POPUP_DAILY_BONUS);
+        popup.onClose = () => continued++;
+        var coins = scene.Data.Coin;
+
+        popup.OnClickClose();
+        scene.Settle();
+
+        Assert.True(popup.isClosed);
+        Assert.Equal((coins, 1), (scene.Data.Coin, continued));
+        Assert.True(DailyBonus.IsDue);
+    }
+
     [Fact]
     public void TheBackButtonDoesNotDismissTheGift()
     {

@@ -45,8 +45,7 @@ public sealed class CompletePopup : QvPopup
         ShowReward(extraWords);
         if (extraWords > 0 || data.CoinForSync != 0)
         {
-            data.Coin += extraWords;
-            FBManager.Instance.SyncUser(null);
+            CoinWallet.PayShown(extraWords);
         }
         if (AsksForReview(data.currentLevel, ConfigManager.Instance.REVIEW_POPUP_LEVEL)) OpenReviewRequest();
         data.playData = null;
@@ -95,8 +94,7 @@ public sealed class CompletePopup : QvPopup
         if (!Leave()) return;
         var data = GameData.Instance;
         // The run of levels ends at the last one: Next there plays it again rather than a level beyond the run.
-        var lastLevel = data.gameMode == GameMode.Classic ? Define.CLASSIC_LEVEL_MAX : Define.CROSS_LEVEL_MAX;
-        data.currentLevel = Math.Min(data.currentLevel + 1, lastLevel);
+        data.currentLevel = Math.Min(data.currentLevel + 1, GameData.LevelMax(data.gameMode));
         PlayCloseAfterInterstitial();
     }
 

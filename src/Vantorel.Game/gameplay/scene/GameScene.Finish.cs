@@ -4,7 +4,6 @@ using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Gameplay.Complete;
-using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Gameplay.Scene;
@@ -34,9 +33,9 @@ public sealed partial class GameScene
         StartCoroutine(coOpenCompletePopup(extraWords == 0 ? 1f : 2f + CoinFlightInterval * extraWords));
 
         var isCross = data.gameMode == GameMode.Cross;
-        PlayLog.Send(level, isCross ? data.playData?.hint ?? 0 : classicHintCount);
+        SendLog(level, isCross ? data.playData?.hint ?? 0 : classicHintCount);
         // Classic keeps no record of its own; the stored one is a Cross level left half-way and stays for its return.
-        if (isCross) GamePlatform.Current.Store.DeleteKey(Define.KEY_LAST_PLAY_DATA);
+        if (isCross) data.DeleteProgress();
     }
 
     /// <summary>
@@ -75,6 +74,9 @@ public sealed partial class GameScene
                 .SetTarget(coin);
         }
     }
+
+    /// <summary>Reports the finished level and the hints bought in it to the game server's analytics.</summary>
+    public void SendLog(int level, int hint) => PlayLog.Send(level, hint);
 
     private IEnumerator coOpenCompletePopup(float delay)
     {

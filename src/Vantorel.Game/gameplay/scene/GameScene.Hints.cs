@@ -43,7 +43,7 @@ public sealed partial class GameScene
         var row = ClassicWordBoard.PickHintRow(words);
         if (row != null)
         {
-            Pay(data, price);
+            CoinWallet.Spend(price);
             classicHintCount++;
             row.ShowHint();
         }
@@ -58,20 +58,13 @@ public sealed partial class GameScene
         var cell = board.FindHintCell(level);
         if (cell < 0) return;
         data.playData.hint++;
-        Pay(data, price);
+        CoinWallet.Spend(price);
         board.ShowHint(cell);
         if (data.CrossLevel == data.currentLevel && !data.playData.showingIndex.Contains(cell)) data.playData.showingIndex.Add(cell);
         // Saved even on a replayed level, so that the hints bought there are not bought again after a restart.
         data.playData.Save();
         SFXManager.Instance.PlayEffect(HintSound);
         if (board.IsAllCleared()) FinishGame();
-    }
-
-    private static void Pay(GameData data, int price)
-    {
-        data.Coin -= price;
-        EventManager.CurrencyValueChanged(false);
-        FBManager.Instance.SyncUser(null);
     }
 
     public void OnClickShuffle() => ShuffleLetters(true);

@@ -4,7 +4,6 @@ using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Game.Gameplay.Boards;
 using Vantorel.Game.Levels;
-using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Gameplay.Scene;
@@ -64,19 +63,10 @@ public sealed partial class GameScene
             return;
         }
         BuildWheel(level.major);
-        data.playData = RestoreProgress(data);
+        data.playData = data.RestoreProgress(data.gameMode, data.currentLevel);
         data.showingExtra.AddRange(data.playData.showingExtra);
         if (txtExtraWord) txtExtraWord!.text = NumberText.Format(data.showingExtra.Count);
         if (crossBoard) crossBoard!.Build(level, CrossWordBoard.HasCoinCells(data.currentLevel, data.CrossLevel), data.playData.showingIndex);
-    }
-
-    /// <summary>The stored record of this very level and mode, or a fresh one when there is none or it belongs elsewhere.</summary>
-    public static PlayProgressModel RestoreProgress(GameData data)
-    {
-        var stored = GamePlatform.Current.Store.GetString(Define.KEY_LAST_PLAY_DATA);
-        if (PlayProgressModel.TryParse(stored, out var record) && record.gameMode == data.gameMode && record.level == data.currentLevel)
-            return record;
-        return new PlayProgressModel { gameMode = data.gameMode, level = data.currentLevel };
     }
 
     /// <summary>One wheel tile per letter of the major word, in its order; they gather at the centre until the shuffle sends them out.</summary>

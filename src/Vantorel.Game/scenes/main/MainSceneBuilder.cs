@@ -153,7 +153,7 @@ public static class MainSceneBuilder
 
     private static string ProgressCaption(GameData data)
     {
-        var max = LevelScroll.LevelMaxOf(data.gameMode);
+        var max = GameData.LevelMax(data.gameMode);
         var level = Math.Min(data.CurrentModeLevel, max);
         return string.Create(CultureInfo.InvariantCulture, $"Level {level} of {max}");
     }

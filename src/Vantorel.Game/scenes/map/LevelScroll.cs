@@ -20,10 +20,7 @@ public sealed class LevelScroll : MonoBehaviour
     public MyGridParams gridParams = new();
     public readonly List<int> Data = [];
     public int lastClear;
-    public int levelMax = Define.CROSS_LEVEL_MAX;
-
-    public static int LevelMaxOf(GameMode mode) =>
-        mode == GameMode.Classic ? Define.CLASSIC_LEVEL_MAX : Define.CROSS_LEVEL_MAX;
+    public int levelMax = GameData.LevelMax(GameMode.Cross);
 
     protected override void Awake()
     {
@@ -77,7 +74,7 @@ public sealed class LevelScroll : MonoBehaviour
     private IEnumerator coFill()
     {
         var data = GameData.Instance;
-        levelMax = LevelMaxOf(data.gameMode);
+        levelMax = GameData.LevelMax(data.gameMode);
         lastClear = Math.Min(levelMax, data.CurrentModeLevel);
         var items = LevelMapItems.Create(lastClear, levelMax);
         yield return new WaitForSeconds(FillDelay);
