@@ -82,8 +82,8 @@ public sealed partial class EngineHost : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>
-    /// One frame: Start of new behaviours → pointer and key dispatch → Update → routines → tweens → LateUpdate →
-    /// end-of-frame routines → destruction → scene load → layout groups marked dirty → draw list. Rectangles are computed lazily where read.
+    /// One frame: Start of new behaviours → pointer dispatch → keys and text (the focused element first) → Update → routines →
+    /// tweens → LateUpdate → end-of-frame routines → destruction → scene load → layout groups marked dirty → draw list. Rectangles are computed lazily where read.
     /// </summary>
     public void Step(float deltaSeconds)
     {
@@ -93,6 +93,7 @@ public sealed partial class EngineHost : IDisposable
         Input.BeginFrame();
         RunStarts();
         EventSystem.Process(Input.FramePointer, Input.ScrollThisFrame);
+        EventSystem.ProcessKeys(Input);
         RunUpdates();
         Routines.RunFrame();
         Tweens.Update();

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Vantorel.Engine;
 
-/// <summary>Input of the current frame of the current host. The pointer (mouse) is the finger; positions are in canvas units.</summary>
+/// <summary>
+/// Input of the current frame of the current host. The pointer (mouse) is the finger; positions are in canvas units. Keys down
+/// and up, and typed text, are the ones that no focused element took (a field being typed in keeps Escape from the back key);
+/// <see cref="GetKey"/> is the key as held.
+/// </summary>
 public static class Input
 {
     private static InputFeed Feed => EngineHost.Current.Input;
@@ -23,6 +27,6 @@ public static class Input
     /// <summary>Wheel notches this frame; Y above 0 is the wheel turned up.</summary>
     public static Vector2 mouseScrollDelta => Feed.ScrollThisFrame;
 
-    /// <summary>Text typed this frame.</summary>
+    /// <summary>Text typed this frame that no focused element took.</summary>
     public static string inputString => Feed.TextThisFrame;
 }

@@ -10,11 +10,12 @@ public readonly record struct PointerSample(PointerSampleKind Kind, Vector2 Posi
 
 /// <summary>
 /// What the backend (window or test) feeds in between frames: pointer changes, key presses and typed text.
-/// Everything fed is applied at the start of the next <see cref="EngineHost.Step"/>, in the order given.
+/// Everything fed is applied at the start of the next <see cref="EngineHost.Step"/>, in the order given. The key and text
+/// queries answer only what the focused element left (see <see cref="EventSystems.EventSystem"/>); <see cref="GetKey"/> is the key as held.
 /// </summary>
 public sealed class InputFeed
 {
-    private const int KeyCount = (int)KeyCode.RightAlt + 1;
+    internal const int KeyCount = (int)KeyCode.RightAlt + 1;
 
     private readonly List<PointerSample> pendingPointer = new();
     private readonly List<(KeyCode Key, bool Down)> pendingKeys = new();
@@ -28,6 +29,12 @@ public sealed class InputFeed
 
     /// <summary>Pointer samples of the current frame, for the event system.</summary>
     internal readonly List<PointerSample> FramePointer = new();
+
+    /// <summary>The key changes of the current frame in the order fed (a down of a held key and an up of a free one left out), for the event system.</summary>
+    internal readonly List<(KeyCode Key, bool Down)> FrameKeys = new();
+
+    /// <summary>The text typed for the current frame, for the event system.</summary>
+    internal string FrameText { get; private set; } = "";
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerPressed { get; private set; }
@@ -99,33 +106,27 @@ public sealed class InputFeed
     public bool GetKeyDown(KeyCode key) => downThisFrame[(int)key];
     public bool GetKeyUp(KeyCode key) => upThisFrame[(int)key];
 
-    /// <summary>Applies what was fed since the last frame.</summary>
+    /// <summary>Applies what was fed since the last frame; the keys and text wait for the event system to hand them on.</summary>
     internal void BeginFrame()
     {
         Array.Clear(downThisFrame);
         Array.Clear(upThisFrame);
         AnyKeyDownThisFrame = false;
+        FrameKeys.Clear();
         foreach (var (key, down) in pendingKeys)
         {
             var i = (int)key;
-            if (down)
-            {
-                if (!held[i]) downThisFrame[i] = true;
-                held[i] = true;
-                AnyKeyDownThisFrame = true;
-            }
-            else
-            {
-                if (held[i]) upThisFrame[i] = true;
-                held[i] = false;
-            }
+            if (held[i] == down) continue;
+            held[i] = down;
+            FrameKeys.Add((key, down));
         }
         pendingKeys.Clear();
+        TextThisFrame = "";
+        FrameText = pendingText.Length == 0 ? "" : pendingText.ToString();
+        pendingText.Clear();
 
         ScrollThisFrame = pendingScroll;
         pendingScroll = default;
-        TextThisFrame = pendingText.Length == 0 ? "" : pendingText.ToString();
-        pendingText.Clear();
 
         FramePointer.Clear();
         FramePointer.AddRange(pendingPointer);
@@ -139,4 +140,18 @@ public sealed class InputFeed
             else if (sample.Kind == PointerSampleKind.Up) { PointerPressed = false; PointerUpThisFrame = true; }
         }
     }
+
+    /// <summary>A key change that nothing focused took: the key queries of this frame answer it.</summary>
+    internal void Leave(KeyCode key, bool down)
+    {
+        if (down)
+        {
+            downThisFrame[(int)key] = true;
+            AnyKeyDownThisFrame = true;
+        }
+        else upThisFrame[(int)key] = true;
+    }
+
+    /// <summary>Typed text that nothing focused took: <see cref="TextThisFrame"/> answers it.</summary>
+    internal void LeaveText(string text) => TextThisFrame = text;
 }

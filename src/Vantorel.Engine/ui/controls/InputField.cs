@@ -5,11 +5,11 @@ using Vantorel.Engine.EventSystems;
 namespace Vantorel.Engine.UI;
 
 /// <summary>
-/// A one-line text field. A tap focuses it (the event system's selected object); while focused it takes typed text
-/// (<see cref="Input.inputString"/>), Backspace, Delete, Left, Right, Home and End, shows a blinking caret, and ends editing on
-/// Return, Escape or a press elsewhere (raising <see cref="onEndEdit"/>). <see cref="contentType"/> filters what may be typed.
+/// A one-line text field. A tap focuses it (the event system's selected object); while focused it takes typed text and
+/// every key, so none reaches the scene: Backspace, Delete, Left, Right, Home and End edit, Return, Escape or a press elsewhere
+/// end editing (raising <see cref="onEndEdit"/>). It shows a blinking caret. <see cref="contentType"/> filters what may be typed.
 /// </summary>
-public class InputField : Selectable, IPointerClickHandler
+public class InputField : Selectable, IPointerClickHandler, IKeyHandler
 {
     public enum ContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric, Password }
 
@@ -87,6 +87,15 @@ public class InputField : Selectable, IPointerClickHandler
         base.OnDisable();
     }
 
+    public virtual void OnKey(KeyEventData eventData)
+    {
+        if (!focused || !IsInteractable() || eventData.type == KeyEventType.KeyUp) return;
+        eventData.Use();
+        if (eventData.type == KeyEventType.Text) Insert(eventData.text);
+        else if (eventData.keyCode is KeyCode.Return or KeyCode.Escape) DeactivateInputField();
+        else Edit(eventData.keyCode);
+    }
+
     protected override void Update()
     {
         if (!focused) return;
@@ -95,41 +104,35 @@ public class InputField : Selectable, IPointerClickHandler
             DeactivateInputField();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape))
-        {
-            DeactivateInputField();
-            return;
-        }
-        Edit();
         ShowCaret();
     }
 
-    private void Edit()
+    private void Insert(string typed)
     {
-        var typed = Input.inputString;
-        if (typed.Length > 0)
+        var candidate = value.Insert(caretPosition, typed);
+        var accepted = Filter(candidate);
+        var added = accepted.Length - value.Length;
+        if (added <= 0) return;
+        var position = caretPosition + added;
+        SetText(accepted, notify: true);
+        caretPosition = position;
+    }
+
+    private void Edit(KeyCode key)
+    {
+        switch (key)
         {
-            var candidate = value.Insert(caretPosition, typed);
-            var accepted = Filter(candidate);
-            var added = accepted.Length - value.Length;
-            if (added > 0)
-            {
-                var position = caretPosition + added;
-                SetText(accepted, notify: true);
+            case KeyCode.Backspace when caretPosition > 0:
+                var position = caretPosition - 1;
+                SetText(value.Remove(position, 1), notify: true);
                 caretPosition = position;
-            }
+                break;
+            case KeyCode.Delete when caretPosition < value.Length: SetText(value.Remove(caretPosition, 1), notify: true); break;
+            case KeyCode.LeftArrow: caretPosition--; break;
+            case KeyCode.RightArrow: caretPosition++; break;
+            case KeyCode.Home: caretPosition = 0; break;
+            case KeyCode.End: caretPosition = value.Length; break;
         }
-        if (Input.GetKeyDown(KeyCode.Backspace) && caretPosition > 0)
-        {
-            var position = caretPosition - 1;
-            SetText(value.Remove(position, 1), notify: true);
-            caretPosition = position;
-        }
-        if (Input.GetKeyDown(KeyCode.Delete) && caretPosition < value.Length) SetText(value.Remove(caretPosition, 1), notify: true);
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) caretPosition--;
-        if (Input.GetKeyDown(KeyCode.RightArrow)) caretPosition++;
-        if (Input.GetKeyDown(KeyCode.Home)) caretPosition = 0;
-        if (Input.GetKeyDown(KeyCode.End)) caretPosition = value.Length;
     }
 
     private void SetText(string input, bool notify)
