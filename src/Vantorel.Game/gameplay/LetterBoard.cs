@@ -37,6 +37,7 @@ public sealed partial class LetterBoard : MonoBehaviour, IPointerDownHandler, ID
 
     public void OnTouchBegin(PointerEventData eventData)
     {
+        TakeBackTyped();
         var selection = Selection;
         selection.Clear();
         lastDragObject = null;
@@ -73,7 +74,9 @@ public sealed partial class LetterBoard : MonoBehaviour, IPointerDownHandler, ID
         RedrawLine(eventData.position);
     }
 
-    public void OnTouchEnd(PointerEventData eventData)
+    public void OnTouchEnd(PointerEventData eventData) => EndSelection();
+
+    private void EndSelection()
     {
         if (line) line!.positionCount = 0;
         OnLetterSelectEnd?.Invoke();

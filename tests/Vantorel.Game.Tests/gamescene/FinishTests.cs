@@ -152,4 +152,22 @@ public sealed class FinishTests
         game.Runner.StepSeconds(2);
         Assert.Equal(Define.SCENE_MAIN, game.Game.Host.Scenes.activeScene.name);
     }
+
+    [Fact]
+    public void The_back_key_is_ignored_until_the_complete_popup_opens_and_then_reaches_it()
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 6, TestLevels.At(6, TestLevels.CrossOneWord));
+        game.Play("tea");
+        game.Runner.StepSeconds(0.5f);
+        Assert.True(game.Scene.isFinished);
+        Assert.Equal(0, QvPopup.GetPopupCount());
+        game.Runner.PressKey(KeyCode.Escape);
+        game.Runner.StepSeconds(1.5f);
+
+        Assert.Equal(Define.SCENE_GAME, game.Game.Host.Scenes.activeScene.name);
+        Assert.IsType<CompletePopup>(QvPopup.listPopup[^1]);
+        game.Runner.PressKey(KeyCode.Escape);
+        game.Runner.StepSeconds(2);
+        Assert.Equal(Define.SCENE_MAIN, game.Game.Host.Scenes.activeScene.name);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Engine.Headless;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
@@ -116,5 +118,27 @@ public sealed class QvPopupTests : IDisposable
 
         Assert.Same(first.transform.parent, second.transform.parent);
         Assert.True(second.transform.GetSiblingIndex() > first.transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void An_Escape_that_a_focused_field_takes_leaves_the_popup_open_and_the_next_one_closes_it()
+    {
+        var popup = scene.Open("form");
+        var go = new GameObject("Field");
+        go.transform.SetParent(popup.transform, false);
+        go.transform.sizeDelta = new Vector2(300, 60);
+        go.AddComponent<Image>();
+        var field = go.AddComponent<InputField>();
+        scene.Game.Runner.Tap(HeadlessRunner.CanvasPointOf(go.transform));
+        Assert.True(field.isFocused);
+
+        scene.PressBack();
+        Assert.False(field.isFocused);
+        Assert.Empty(scene.Journal);
+        Assert.Equal(1, QvPopup.GetPopupCount());
+
+        scene.PressBack();
+        Assert.Equal(["form"], scene.Journal);
+        Assert.Equal(0, QvPopup.GetPopupCount());
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Engine;
+using Vantorel.Engine.EventSystems;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Gameplay.Boards;
@@ -87,6 +88,7 @@ public sealed partial class GameScene : MonoBehaviour
             letterBoard.OnLetterSelectEnd += OnLetterSelectEnd;
         }
         EventManager.OnCurrencyValueChanged += OnCoinValueChange;
+        EventSystem.current.unhandledKey += OnUnhandledKey;
     }
 
     protected override void OnDisable()
@@ -98,6 +100,7 @@ public sealed partial class GameScene : MonoBehaviour
             letterBoard.OnLetterSelectEnd -= OnLetterSelectEnd;
         }
         EventManager.OnCurrencyValueChanged -= OnCoinValueChange;
+        EventSystem.current.unhandledKey -= OnUnhandledKey;
     }
 
     /// <summary>The first level start after launch is preceded by an interstitial offer; whatever it answers, the level starts.</summary>
@@ -113,7 +116,12 @@ public sealed partial class GameScene : MonoBehaviour
         Analytics.SetCurrentScreen(ScreenName);
     }
 
-    protected override void Update() => QvPopup.RouteBackButton(OnClickHome);
+    protected override void Update()
+    {
+        // Between the last word and the complete popup, going home would lose the extra-word coins that the popup pays.
+        if (isFinished && QvPopup.GetPopupCount() == 0) return;
+        QvPopup.RouteBackButton(OnClickHome);
+    }
 
     public void OnClickHome() => Indicator.Instance.FadeScene(Define.SCENE_MAIN, 0, 1, null);
 

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Gameplay;
+using Vantorel.Game.Gameplay.Scene;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Tests.Support;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Tests.Play;
+
+[Collection(GameGlobalsCollection.Name)]
+public sealed class KeyboardPlayTests
+{
+    private static string Writing(GameSceneFixture game) => string.Concat(game.Scene.writingBlocks.Select(t => t.letter));
+
+    [Fact]
+    public void Typed_letters_pick_wheel_tiles_Backspace_takes_one_back_and_Enter_judges_the_word_as_lifting_the_finger_does()
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 5, TestLevels.At(5, TestLevels.Cross));
+
+        game.Runner.TypeText("TEx");
+        Assert.Equal("te", Writing(game));
+        game.Runner.PressKey(KeyCode.Backspace);
+        game.Runner.TypeText("ea");
+        Assert.Equal("tea", Writing(game));
+        // A letter the word has used up on the wheel picks nothing.
+        game.Runner.TypeText("t");
+        Assert.Equal("tea", Writing(game));
+        game.Runner.PressKey(KeyCode.Return);
+
+        Assert.Contains(GameScene.WordFormedLog + "tea", game.Log.Texts);
+        Assert.True(game.Scene.crossBoard!.IsShowing(0));
+        game.Runner.StepSeconds(GameSceneFixture.SettleSeconds);
+        Assert.Empty(game.Scene.writingBlocks);
+
+        game.Runner.TypeText("eat");
+        game.Runner.PressKey(KeyCode.Return);
+        Assert.Equal(["eat"], game.Data.showingExtra);
+    }
+
+    [Fact]
+    public void A_touch_on_the_wheel_takes_the_typed_letters_back_before_its_own_word()
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 5, TestLevels.At(5, TestLevels.Cross));
+        game.Runner.TypeText("ae");
+
+        game.Press("te");
+        Assert.Equal("te", Writing(game));
+        Assert.Equal(GameplayTemplates.WheelTileHalo, game.Tile('a').imgBase!.color);
+        game.Runner.PressKey(KeyCode.Return);
+        game.Runner.PointerUp();
+
+        Assert.Equal([GameScene.WordFormedLog + "te"], game.Log.Texts.Where(t => t.StartsWith(GameScene.WordFormedLog, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Letters_reach_the_wheel_only_when_no_field_has_focus_and_nothing_covers_it()
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 5, TestLevels.At(5, TestLevels.Cross));
+        var field = AddField(game.Scene.uiParent!);
+        game.Runner.Tap(Vector2.Zero);
+        Assert.True(field.isFocused);
+
+        game.Runner.TypeText("tea");
+        game.Runner.PressKey(KeyCode.Return);
+        Assert.Equal("tea", field.text);
+        Assert.Empty(game.Scene.writingBlocks);
+        Assert.DoesNotContain(game.Log.Texts, t => t.StartsWith(GameScene.WordFormedLog, StringComparison.Ordinal));
+
+        game.Data.Coin = 0;
+        game.Scene.OnClickHint();
+        game.Runner.StepSeconds(1);
+        Assert.Equal(1, QvPopup.GetPopupCount());
+        game.Runner.TypeText("te");
+        Assert.Empty(game.Scene.writingBlocks);
+
+        game.Runner.PressKey(KeyCode.Escape);
+        game.Runner.StepSeconds(1);
+        game.Runner.TypeText("te");
+        Assert.Equal("te", Writing(game));
+    }
+
+    /// <summary>A text field in the middle of the screen, above the board, as an editor's field would stand.</summary>
+    private static InputField AddField(RectTransform parent)
+    {
+        var go = new GameObject("Field");
+        go.transform.SetParent(parent, false);
+        go.transform.sizeDelta = new Vector2(300, 60);
+        go.transform.position = Vector3.Zero;
+        go.AddComponent<Image>();
+        return go.AddComponent<InputField>();
+    }
+}
