@@ -15,9 +15,9 @@ public sealed partial class Indicator
     public static Template RegisterTemplate(TemplateRegistry templates) => templates.Register(TemplateName, BuildTemplate);
 
     /// <summary>
-    /// The overlay: a message on a dark plate in the middle of the screen, the white flash, the busy overlay (a light backdrop that takes every tap and
-    /// a spinner on a dark disc), the network spinner in the top-right corner, and on top the curtain of scene changes, which also takes
-    /// every tap while it is down so a second change cannot start.
+    /// The overlay: a message on a dark plate in the middle of the screen, the white flash, the busy overlay (a clear blocker
+    /// that takes every tap, a light backdrop and a spinner on a dark disc), the network spinner in the top-right corner, and on
+    /// top the curtain of scene changes, which also takes every tap while it is down so a second change cannot start.
     /// </summary>
     private static GameObject BuildTemplate()
     {
@@ -38,9 +38,12 @@ public sealed partial class Indicator
         overlay.imgWhite = white;
 
         var busy = UIFactory.Stretch(UIFactory.Node("Busy", root.transform));
-        var backdrop = busy.gameObject.AddComponent<Image>();
+        // Taps are the blocker's, not the backdrop's: the overlay shown without its backdrop must block them too.
+        var blocker = UIFactory.Shape(busy, "Blocker", Vector2.Zero, Color.Clear);
+        UIFactory.Stretch(blocker.rectTransform, -40);
+        blocker.raycastTarget = true;
+        var backdrop = UIFactory.Shape(busy, "Backdrop", Vector2.Zero, BackdropColor);
         UIFactory.Stretch(backdrop.rectTransform, -40);
-        backdrop.color = BackdropColor;
         overlay.imgBlack = backdrop;
         AddSpinner(busy, 150);
         overlay.indicator = busy.gameObject;

@@ -110,6 +110,7 @@ public sealed class IndicatorTests : IDisposable
         game.Runner.Tap(Vector2.Zero);
         var withBackdrop = (Overlay.IsActive(), Overlay.imgBlack!.enabled, Overlay.imgBlack.color);
         Overlay.Show(false);
+        game.Runner.Tap(Vector2.Zero);
         var withoutBackdrop = (Overlay.IsActive(), Overlay.imgBlack.enabled);
         Overlay.Hide();
         game.Runner.Tap(Vector2.Zero);
