@@ -3,8 +3,7 @@ using Vantorel.EndToEnd.Tests.Support;
 namespace Vantorel.EndToEnd.Tests;
 
 /// <summary>ALSA configurations stand in for a machine with a sound device (a null one) and for one without.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class AudioDeviceTests(XvfbDisplay x) : IDisposable
+public sealed class AudioDeviceTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, IDisposable
 {
     private const string NoDeviceLine = "No audio device could be opened; the game runs without sound.";
     private readonly string folder = Directory.CreateTempSubdirectory("vantorel-e2e-").FullName;
@@ -21,7 +20,7 @@ public sealed class AudioDeviceTests(XvfbDisplay x) : IDisposable
         using var game = GameProcess.Start(x.Display, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
             "--scene", "Game", "--level", "1", "--frames", "30", "--data-dir", Path.Combine(folder, "data"));
 
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)) == 0, game.Transcript());
+        Assert.True(game.WaitForExit() == 0, game.Transcript());
         Assert.Equal(noDeviceLines, game.Lines.Count(l => l == NoDeviceLine));
     }
 }

@@ -38,8 +38,7 @@ public sealed class CommandLineTests
     }
 }
 
-[Collection(WindowCollection.Name)]
-public sealed class UnknownSceneTests(XvfbDisplay x)
+public sealed class UnknownSceneTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
 {
     [Fact]
     public void AnUnknownSceneEndsTheProgramWithCodeTwoAndSaysWhich()
@@ -49,7 +48,7 @@ public sealed class UnknownSceneTests(XvfbDisplay x)
         {
             using var game = GameProcess.Start(x.Display, "--scene", "Nowhere", "--frames", "5", "--data-dir", data);
 
-            Assert.Equal(2, game.WaitForExit(TimeSpan.FromSeconds(90)));
+            Assert.Equal(2, game.WaitForExit());
             Assert.Contains(game.Errors, l => l == "--scene: there is no scene named 'Nowhere'.");
         }
         finally

@@ -4,10 +4,8 @@ using Vantorel.EndToEnd.Tests.Support;
 
 namespace Vantorel.EndToEnd.Tests;
 
-[Collection(WindowCollection.Name)]
-public sealed class WheelScreenshotTests(XvfbDisplay x) : IDisposable
+public sealed class WheelScreenshotTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
     private readonly string folder = Directory.CreateTempSubdirectory("vantorel-e2e-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -22,7 +20,7 @@ public sealed class WheelScreenshotTests(XvfbDisplay x) : IDisposable
         using var game = GameProcess.Start(x.Display, "--scene", "Game", "--level", "2", "--frames", "120",
             "--screenshot", shot, "--data-dir", data, "--log-layout");
 
-        Assert.True(game.WaitForExit(Patience) == 0, game.Transcript());
+        Assert.True(game.WaitForExit() == 0, game.Transcript());
         // The player's store in the folder given is still whole after the game's quit flushed it.
         using (var store = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "store.json"))))
             Assert.Equal(System.Text.Json.JsonValueKind.Object, store.RootElement.ValueKind);
@@ -54,7 +52,7 @@ public sealed class WheelScreenshotTests(XvfbDisplay x) : IDisposable
         using var game = GameProcess.Start(x.Display, "--scene", "Game", "--level", "1", "--frames", "3",
             "--screenshot", "/proc/vantorel-cannot-write-here/shot.png", "--data-dir", Path.Combine(folder, "data"));
 
-        Assert.Equal(1, game.WaitForExit(Patience));
+        Assert.Equal(1, game.WaitForExit());
         Assert.Contains(game.Errors, l => l.StartsWith("Screenshot could not be saved to /proc/vantorel-cannot-write-here/shot.png", StringComparison.Ordinal));
     }
 }

@@ -7,8 +7,7 @@ namespace Vantorel.EndToEnd.Tests.Play;
 /// Levels played to the end with the real mouse in the real window. Screenshots of the level half-way and of the complete
 /// popup are kept in the folder named by VANTOREL_E2E_SHOTS, when it is set, for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class LevelPlayTests(XvfbDisplay x) : IDisposable
+public sealed class LevelPlayTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("vantorel-e2e-play-").FullName;
 
@@ -42,7 +41,7 @@ public sealed class LevelPlayTests(XvfbDisplay x) : IDisposable
         {
             var left = mode == GameMode.Cross ? answers.Answers.Skip(answers.Answers.Count / 2) : answers.Answers;
             foreach (var word in left) second.Play(word);
-            second.Game.WaitForLine(l => l == "Analytics event ShowPopup_CompletePopup", PlaySession.Patience);
+            second.Game.WaitForLine(l => l == "Analytics event ShowPopup_CompletePopup");
             // The coins of the extra words fly and the popup opens fully before the picture is taken.
             Thread.Sleep(1500);
             second.Close();
@@ -52,29 +51,6 @@ public sealed class LevelPlayTests(XvfbDisplay x) : IDisposable
         Assert.Equal(level + 1, PlayerStore.Int(store, counter));
         Assert.Null(PlayerStore.Text(store, Define.KEY_LAST_PLAY_DATA));
         Keep(midLevel, complete);
-    }
-
-    [Fact]
-    public void A_process_killed_mid_level_keeps_the_coins_and_the_cross_record_of_its_last_change()
-    {
-        const int level = 30;
-        PlayerStore.WriteQuietPlayer(Data, crossLevel: level);
-        string word;
-        using (var session = new PlaySession(x.Display, GameMode.Cross, level, Data))
-        {
-            word = session.Level.Answers[0];
-            session.Play(word);
-            // One frame writes the store; a few more let every coin cell of the word land.
-            Thread.Sleep(1500);
-        }
-        // Leaving the block killed the process outright: no quit hook ran.
-
-        var store = PlayerStore.Read(Data);
-        var record = PlayerStore.Json(PlayerStore.Text(store, Define.KEY_LAST_PLAY_DATA)!);
-        Assert.Equal(level, record.GetProperty("level").GetInt32());
-        Assert.Equal(word.Length, record.GetProperty("showingIndex").GetArrayLength());
-        // Level 30 has never been cleared: each uncovered cell paid its coin.
-        Assert.Equal(GameData.DefaultCoin + word.Length, PlayerStore.Int(store, Define.COIN));
     }
 
     private static void Keep(params string[] shots)

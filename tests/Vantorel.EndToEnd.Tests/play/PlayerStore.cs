@@ -30,6 +30,28 @@ public static class PlayerStore
 
     public static JsonObject Read(string dataDir) => JsonNode.Parse(File.ReadAllText(PathIn(dataDir)))!.AsObject();
 
+    /// <summary>
+    /// Waits until the running game has written a store that satisfies <paramref name="condition"/>, checking at each change of
+    /// the folder; fails with the last store seen when none comes within the game's patience.
+    /// </summary>
+    public static void WaitUntil(string dataDir, Func<JsonObject, bool> condition)
+    {
+        using var changed = new AutoResetEvent(false);
+        using var watcher = new FileSystemWatcher(dataDir) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
+        watcher.Created += (_, _) => changed.Set();
+        watcher.Changed += (_, _) => changed.Set();
+        watcher.Renamed += (_, _) => changed.Set();
+        watcher.EnableRaisingEvents = true;
+        var deadline = DateTime.UtcNow + Support.GameProcess.Patience;
+        // The store is replaced by a rename, so a read never sees half a file.
+        while (!condition(Read(dataDir)))
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !changed.WaitOne(left))
+                throw new TimeoutException($"the store never reached the awaited state; it holds {Read(dataDir).ToJsonString()}");
+        }
+    }
+
     public static int Int(JsonObject store, string key) => store[key]?.GetValue<int>() ?? throw new KeyNotFoundException(key);
 
     public static string? Text(JsonObject store, string key) => store[key]?.GetValue<string>();

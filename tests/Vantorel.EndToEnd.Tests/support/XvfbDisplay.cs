@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace Vantorel.EndToEnd.Tests.Support;
 
-/// <summary>A private X server for the window tests, on a display number the server picks itself.</summary>
+/// <summary>
+/// A private X server, on a display number the server picks itself (so servers started at once never collide). A window
+/// test class takes its own as <c>IClassFixture&lt;XvfbDisplay&gt;</c>: the tests of one class share its pointer and run one
+/// at a time, while classes run side by side on their own displays.
+/// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
     public const int ScreenWidth = 1024;
@@ -45,11 +49,4 @@ public sealed class XvfbDisplay : IDisposable
         }
         server.Dispose();
     }
-}
-
-/// <summary>Window tests share one X server and one pointer, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection : ICollectionFixture<XvfbDisplay>
-{
-    public const string Name = "Real window under Xvfb";
 }
