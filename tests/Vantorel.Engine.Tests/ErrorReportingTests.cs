@@ -3,7 +3,6 @@ using Vantorel.Engine.Headless;
 
 namespace Vantorel.Engine.Tests;
 
-[Collection(LogCapture.Name)]
 public class ErrorReportingTests
 {
     private sealed class Owner : MonoBehaviour { }

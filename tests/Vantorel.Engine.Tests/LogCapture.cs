@@ -1,26 +1,25 @@
 namespace Vantorel.Engine.Tests;
 
-/// <summary>Tests that replace the process-wide log sink run apart from the others, so no other test's lines reach them.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LogCapture
+/// <summary>Reads the lines the current host logs; other hosts' lines, from tests running beside, never reach it.</summary>
+public static class LogCapture
 {
-    public const string Name = "Log capture";
-
-    /// <summary>Runs <paramref name="body"/> with error lines collected into the returned list.</summary>
+    /// <summary>Runs <paramref name="body"/> with the current host's error lines collected into the returned list.</summary>
     public static List<string> Errors(Action body)
     {
+        var host = EngineHost.Current;
         var errors = new List<string>();
-        var old = Log.SetSink((level, line) =>
+        var old = host.LogSink;
+        host.LogSink = (level, line) =>
         {
             if (level == LogLevel.Error) errors.Add(line);
-        });
+        };
         try
         {
             body();
         }
         finally
         {
-            Log.SetSink(old);
+            host.LogSink = old;
         }
         return errors;
     }

@@ -11,7 +11,8 @@ namespace Vantorel.Engine;
 /// <summary>
 /// Owns one running game: the object tree, the frame loop, routines, tweens, input routing, scenes, templates and the
 /// draw list. Static accessors (<see cref="Time"/>, <see cref="Input"/>, <see cref="SceneManager"/>, ...) reach the
-/// host that is current on the calling thread: the last one made or stepped there.
+/// host that is current on the calling thread: the last one made or stepped there. What the game keeps for as long as it
+/// runs lives here too, in <see cref="HostLocal{T}"/> slots, not in process-wide statics.
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
@@ -39,9 +40,18 @@ public sealed partial class EngineHost : IDisposable
     private bool disposed;
 
     /// <summary>The host of this thread; throws when there is none.</summary>
-    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host on this thread: create an EngineHost first.");
+    public static EngineHost Current => CurrentOrNull ?? throw new InvalidOperationException("No engine host on this thread: create an EngineHost first.");
 
-    public static EngineHost? CurrentOrNull => current;
+    /// <summary>The host of this thread, or null. A host disposed from another thread no longer counts here either.</summary>
+    public static EngineHost? CurrentOrNull
+    {
+        get
+        {
+            var host = current;
+            while (host is { disposed: true }) host = host.previous;
+            return host;
+        }
+    }
 
     public IClock Clock { get; }
     public ITextMeasurer TextMeasurer { get; }
@@ -56,6 +66,10 @@ public sealed partial class EngineHost : IDisposable
     public TemplateRegistry Templates { get; }
     internal RoutineScheduler Routines { get; }
     internal LayoutScheduler Layout { get; }
+    internal HostState State { get; } = new();
+
+    /// <summary>Where <see cref="Log"/> lines written while this host is current go; null: the process default.</summary>
+    public Action<LogLevel, string>? LogSink { get; set; }
 
     public Viewport Viewport { get; } = new();
 

@@ -21,6 +21,12 @@ public sealed class GamePlatform
     /// <summary>Opens a web address in the system browser; none means nothing can be opened here.</summary>
     public Action<string>? OpenUrl { get; init; }
 
-    /// <summary>The platform in use; set once when the game is installed into the engine.</summary>
-    public static GamePlatform Current { get; set; } = null!;
+    private static readonly HostLocal<GamePlatform?> current = new();
+
+    /// <summary>The platform of the running game; set once when the game is installed into its engine host. None without a host.</summary>
+    public static GamePlatform Current
+    {
+        get => EngineHost.CurrentOrNull is { } host ? current[host]! : null!;
+        set => current.Value = value;
+    }
 }

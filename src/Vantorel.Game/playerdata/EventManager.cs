@@ -1,12 +1,19 @@
+using Vantorel.Engine;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.PlayerData;
 
-/// <summary>The one notice that the coin balance changed, for the coin counters of the scenes.</summary>
+/// <summary>The one notice that the coin balance changed, for the coin counters of the scenes of the running game.</summary>
 public sealed class EventManager : QvSingleton<EventManager>
 {
-    /// <summary>Handlers take whether the change is a reward worth animating (true) or a plain spend (false).</summary>
-    public static event Action<bool>? OnCurrencyValueChanged;
+    private static readonly HostLocal<Action<bool>?> currencyValueChanged = new();
 
-    public static void CurrencyValueChanged(bool animate) => OnCurrencyValueChanged?.Invoke(animate);
+    /// <summary>Handlers take whether the change is a reward worth animating (true) or a plain spend (false).</summary>
+    public static event Action<bool>? OnCurrencyValueChanged
+    {
+        add => currencyValueChanged.Value += value;
+        remove => currencyValueChanged.Value -= value;
+    }
+
+    public static void CurrencyValueChanged(bool animate) => currencyValueChanged.Value?.Invoke(animate);
 }

@@ -4,13 +4,15 @@ using Vantorel.Engine;
 namespace Vantorel.Game.Toolkit;
 
 /// <summary>
-/// The base of every popup window. One stack for the whole process holds the open popups in the order they reached
+/// The base of every popup window. One stack for the whole game holds the open popups in the order they reached
 /// their first frame; the back button (Escape) goes to the top one, and a scene handles it itself when none is open.
 /// </summary>
 public abstract partial class QvPopup : MonoBehaviour
 {
-    /// <summary>The open popups; the last is the top. Outlives scene loads.</summary>
-    public static readonly List<QvPopup> listPopup = [];
+    private static readonly HostLocal<List<QvPopup>> stack = new(() => []);
+
+    /// <summary>The open popups of the running game; the last is the top. Outlives scene loads.</summary>
+    public static List<QvPopup> listPopup => stack.Value;
 
     /// <summary>Set once the popup has left the stack, so it never leaves twice.</summary>
     public bool isClosed { get; private set; }

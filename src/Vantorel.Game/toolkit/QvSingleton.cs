@@ -4,11 +4,18 @@ namespace Vantorel.Game.Toolkit;
 
 /// <summary>
 /// The base of every manager: one live object per class, reached through <see cref="Instance"/> and kept across scene loads.
-/// The first one wins; a later one destroys itself at once so the state of the first stays.
+/// The first one wins; a later one destroys itself at once so the state of the first stays. The stored manager belongs to
+/// the running engine host, so two games in one process each have their own.
 /// </summary>
 public abstract class QvSingleton<T> : MonoBehaviour where T : QvSingleton<T>
 {
-    private static T? instance;
+    private static readonly HostLocal<T?> stored = new();
+
+    private static T? instance
+    {
+        get => stored.Value;
+        set => stored.Value = value;
+    }
 
     /// <summary>The template a manager's built-in look and settings come from, when the game registered one.</summary>
     public static string TemplateName => $"QvSingleton/{typeof(T).Name}";

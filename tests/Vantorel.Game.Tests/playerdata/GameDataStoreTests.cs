@@ -9,12 +9,7 @@ public sealed class GameDataStoreTests : IDisposable
     private readonly GameTestHost platform = new();
     private readonly GameData data = GameData.Instance;
 
-    public void Dispose()
-    {
-        platform.Dispose();
-        VolumeHooks.SetMusicVolumn = null;
-        VolumeHooks.SetSoundFxVolumn = null;
-    }
+    public void Dispose() => platform.Dispose();
 
     [Fact]
     public void A_fresh_install_reads_the_defaults()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Toolkit;
@@ -142,17 +143,11 @@ public class QvMiscTests
     [Fact]
     public void PictureUrlUsesTheGraphHostAndTheTypeName()
     {
-        var saved = ToolkitSettings.GraphApiHost;
-        try
-        {
-            ToolkitSettings.GraphApiHost = "https://graph.example.test/";
-            Assert.Equal("https://graph.example.test/42/picture?type=Square", QvMisc.GetFacebookPictureURL(42L, FBPictureType.Square));
-            Assert.Equal("https://graph.example.test/abc/picture?type=Normal", QvMisc.GetFacebookPictureURL("abc", FBPictureType.Normal));
-        }
-        finally
-        {
-            ToolkitSettings.GraphApiHost = saved;
-        }
+        using var game = new GameTestHost();
+        ToolkitSettings.GraphApiHost = "https://graph.example.test/";
+
+        Assert.Equal("https://graph.example.test/42/picture?type=Square", QvMisc.GetFacebookPictureURL(42L, FBPictureType.Square));
+        Assert.Equal("https://graph.example.test/abc/picture?type=Normal", QvMisc.GetFacebookPictureURL("abc", FBPictureType.Normal));
     }
 
     [Fact]

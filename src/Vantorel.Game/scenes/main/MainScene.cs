@@ -19,7 +19,13 @@ public sealed class MainScene : MonoBehaviour
     public const float FadeInSeconds = 1f;
     public const float CoinCountSeconds = 0.5f;
 
-    private static MainScene? _instance;
+    private static readonly HostLocal<MainScene?> mainScene = new();
+
+    private static MainScene? _instance
+    {
+        get => mainScene.Value;
+        set => mainScene.Value = value;
+    }
 
     /// <summary>The first main scene controller alive.</summary>
     public static MainScene? Instance => _instance ? _instance : null;
