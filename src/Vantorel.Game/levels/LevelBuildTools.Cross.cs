@@ -2,6 +2,7 @@ using System.Globalization;
 using Vantorel.Engine;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Levels;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Vantorel.Engine;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.PlayerData;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Levels;
 

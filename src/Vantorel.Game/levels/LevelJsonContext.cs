@@ -2,8 +2,6 @@ using System.Text.Json.Serialization;
 
 namespace Vantorel.Game.Levels;
 
-[JsonSourceGenerationOptions(IncludeFields = true)]
-[JsonSerializable(typeof(ClassicLevelModel))]
-[JsonSerializable(typeof(CrossLevelModel))]
+/// <summary>The word lists of the level tools, kept as JSON arrays of strings beside the level files.</summary>
 [JsonSerializable(typeof(List<string>))]
 internal sealed partial class LevelJsonContext : JsonSerializerContext;

@@ -1,6 +1,7 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Vantorel.Protocol;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Levels;
 
@@ -10,19 +11,14 @@ namespace Vantorel.Game.Levels;
 /// </summary>
 public static class LevelRecords
 {
-    private static readonly LevelJsonContext Context = new(new JsonSerializerOptions
-    {
-        IncludeFields = true,
-        // Words are written as they are, not as \u escapes.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    });
+    private static readonly LevelJsonContext WordLists = new(ProtocolJson.CreateOptions());
 
     public static bool TryParseClassic(string? text, out ClassicLevelModel? level) => TryParseClassic(text, out level, out _);
 
     /// <param name="error">Why the text is not a record; empty on success.</param>
     public static bool TryParseClassic(string? text, out ClassicLevelModel? level, out string error)
     {
-        level = Parse(text, Context.ClassicLevelModel, out error);
+        level = Parse(text, ProtocolJson.Context.ClassicLevelModel, out error);
         if (level == null) return false;
         level.major ??= "";
         level.words ??= [];
@@ -36,7 +32,7 @@ public static class LevelRecords
     /// <param name="error">Why the text is not a record; empty on success.</param>
     public static bool TryParseCross(string? text, out CrossLevelModel? level, out string error)
     {
-        level = Parse(text, Context.CrossLevelModel, out error);
+        level = Parse(text, ProtocolJson.Context.CrossLevelModel, out error);
         if (level == null) return false;
         level.major ??= "";
         level.answers ??= [];
@@ -47,17 +43,17 @@ public static class LevelRecords
     /// <summary>A JSON array of strings, as the exclude and include lists are kept.</summary>
     public static bool TryParseWordArray(string? text, out List<string>? words)
     {
-        words = Parse(text, Context.ListString, out _);
+        words = Parse(text, WordLists.ListString, out _);
         if (words == null) return false;
         words.RemoveAll(w => w == null);
         return true;
     }
 
-    public static string ToJson(ClassicLevelModel level) => JsonSerializer.Serialize(level, Context.ClassicLevelModel);
+    public static string ToJson(ClassicLevelModel level) => JsonSerializer.Serialize(level, ProtocolJson.Context.ClassicLevelModel);
 
-    public static string ToJson(CrossLevelModel level) => JsonSerializer.Serialize(level, Context.CrossLevelModel);
+    public static string ToJson(CrossLevelModel level) => JsonSerializer.Serialize(level, ProtocolJson.Context.CrossLevelModel);
 
-    public static string ToJson(List<string> words) => JsonSerializer.Serialize(words, Context.ListString);
+    public static string ToJson(List<string> words) => JsonSerializer.Serialize(words, WordLists.ListString);
 
     private static T? Parse<T>(string? text, JsonTypeInfo<T> type, out string error) where T : class
     {

@@ -1,4 +1,5 @@
 using Vantorel.Game.Toolkit;
+using Vantorel.Protocol.Users;
 
 namespace Vantorel.Game.Online;
 

@@ -2,15 +2,16 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using Vantorel.Protocol;
 
 namespace Vantorel.Game.Toolkit;
 
 /// <summary>Stateless text, number, list and file helpers shared by the whole game.</summary>
 public static partial class QvMisc
 {
-    public static string EncodeBase64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+    public static string EncodeBase64(string text) => Base64Text.Encode(text);
 
-    public static string DecodeBase64(string base64) => Encoding.UTF8.GetString(Convert.FromBase64String(base64));
+    public static string DecodeBase64(string base64) => Base64Text.Decode(base64);
 
     public static byte[] StringToByte(string text) => Encoding.UTF8.GetBytes(text);
 

@@ -1,25 +1,12 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
-using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
+using Vantorel.Protocol;
 
 namespace Vantorel.Game.Toolkit;
 
-// The game server's envelope: the request's fields as compact JSON, UTF-8, Base64, in the single form field "params".
+// Every game-server call goes in the one envelope of the wire protocol.
 public sealed partial class QvWWW
 {
-    public const string ParamsField = "params";
-
-    // Text stays as UTF-8 rather than \u escapes; the Base64 around it keeps it safe in the form.
-    private static readonly JsonSerializerOptions CompactJson = new()
-    {
-        WriteIndented = false,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
-    /// <summary>The value of "params" for these fields, in their order.</summary>
-    public static string EncodeParams(JsonObject fields) => QvMisc.EncodeBase64(fields.ToJsonString(CompactJson));
-
-    /// <summary>Posts the fields in the envelope and hands the judged reply to the callback on the main thread.</summary>
-    public void PostEnvelope(string url, JsonObject fields, Action<QvWWWReply>? callback, int timeout = DefaultTimeout) =>
-        POST(url, [new(ParamsField, EncodeParams(fields))], text => callback?.Invoke(QvWWWReply.Parse(text)), timeout);
+    /// <summary>Posts the request in the envelope and hands the judged reply to the callback on the main thread.</summary>
+    public void PostEnvelope<T>(string url, T request, JsonTypeInfo<T> type, Action<EnvelopeReply>? callback, int timeout = DefaultTimeout) =>
+        POST(url, [new(Envelope.ParamsField, Envelope.Params(request, type))], text => callback?.Invoke(EnvelopeReply.Parse(text)), timeout);
 }

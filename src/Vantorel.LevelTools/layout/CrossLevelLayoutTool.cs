@@ -5,6 +5,7 @@ using Vantorel.Engine.Resources;
 using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
 using Vantorel.LevelTools.WordLists;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.LevelTools.Layout;
 

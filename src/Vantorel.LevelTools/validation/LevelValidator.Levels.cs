@@ -1,4 +1,5 @@
 using Vantorel.Game.Levels;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.LevelTools.Validation;
 

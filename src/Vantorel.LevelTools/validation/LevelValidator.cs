@@ -1,8 +1,8 @@
 using System.Globalization;
 using Vantorel.Engine.Resources;
-using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
 using Vantorel.LevelTools.WordLists;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.LevelTools.Validation;
 

@@ -1,6 +1,7 @@
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.EndToEnd.Tests.Play;
 

@@ -2,8 +2,8 @@ using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Boards;
-using Vantorel.Game.Levels;
 using Vantorel.Game.Tests.Support;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Boards;
 

@@ -1,7 +1,7 @@
 using Vantorel.Game.Gameplay.Boards;
-using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Support;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Boards;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Boards;
-using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Support;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Boards;
 

@@ -1,6 +1,6 @@
 using Vantorel.Game.Gameplay.Boards;
-using Vantorel.Game.Levels;
 using Vantorel.Game.Tests.Support;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Boards;
 

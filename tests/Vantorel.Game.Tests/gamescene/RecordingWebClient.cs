@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Vantorel.Game.Platform;
-using Vantorel.Game.Toolkit;
+using Vantorel.Protocol;
 
 namespace Vantorel.Game.Tests.Play;
 
@@ -19,7 +19,7 @@ internal sealed class RecordingWebClient : IWebClient
 
     public Task<string> PostFormAsync(string url, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken cancel)
     {
-        var envelope = fields.Single(f => f.Key == QvWWW.ParamsField).Value;
+        var envelope = fields.Single(f => f.Key == Envelope.ParamsField).Value;
         var json = JsonNode.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(envelope)))!.AsObject();
         lock (posts) posts.Add((url, json));
         return Task.FromResult("""{"result_packet":{"status":0}}""");

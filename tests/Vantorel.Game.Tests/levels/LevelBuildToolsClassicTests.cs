@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Game.Levels;
 using Vantorel.Game.Toolkit;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using Vantorel.Engine;
 using Vantorel.Game.Levels;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Levels;
 

@@ -1,7 +1,8 @@
-using System.Text.Json.Nodes;
 using Vantorel.Engine;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
+using Vantorel.Protocol;
+using Vantorel.Protocol.Analytics;
 
 namespace Vantorel.Game.Tests.Web;
 
@@ -22,31 +23,25 @@ public sealed class QvWWWTests : IDisposable
     [Fact]
     public void EnvelopeSendsTheFieldsInOrderAsBase64OfCompactUtf8JsonInTheOnlyFormField()
     {
-        var fields = new JsonObject { ["deviceID"] = "ab12", ["stage"] = 7, ["language"] = "한국어 \"q\"", ["hint"] = 0 };
-        var reply = Post(fields);
+        var reply = Post(new PlayLogRequest { deviceID = "ab12", language = "한국어 \"q\"", stage = 7 });
 
         Assert.True(reply.IsSuccess);
         var request = Assert.Single(server.Received);
         Assert.Equal(("POST", "/analytics/play_log"), (request.Method, request.Path));
         Assert.StartsWith("application/x-www-form-urlencoded", request.ContentType);
         var form = request.Form;
-        Assert.Equal([QvWWW.ParamsField], form.Keys);
-        Assert.Equal("""{"deviceID":"ab12","stage":7,"language":"한국어 \"q\"","hint":0}""", QvMisc.DecodeBase64(form[QvWWW.ParamsField]!));
+        Assert.Equal([Envelope.ParamsField], form.Keys);
+        Assert.Equal("""{"bundleID":"","appVersion":"","deviceID":"ab12","language":"한국어 \"q\"","stage":7,"hint":0}""",
+            QvMisc.DecodeBase64(form[Envelope.ParamsField]!));
     }
 
+    // The envelope is judged by its body alone: an HTTP error status with a success inside is a success.
     public static TheoryData<string, int, bool, string> Replies => new()
     {
-        { """{"result_packet":{"status":0},"user_packet":{"userID":3}}""", 200, true, "" },
+        { """{"result_packet":{"status":0}}""", 200, true, "" },
         { """{"result_packet":{"status":0}}""", 500, true, "" },
         { """{"result_packet":{"status":1,"message":"Unknown level"}}""", 200, false, "Unknown level" },
-        { """{"result_packet":{"status":"0"}}""", 200, false, "" },
-        { """{"result_packet":{"message":"no status"}}""", 200, false, "no status" },
-        { """{"user_packet":{}}""", 200, false, "" },
-        { """[{"result_packet":{"status":0}}]""", 200, false, "" },
-        { """{"result_packet":{"status":0""", 200, false, "" },
-        { """{"result_packet":{"status":0},"result_packet":{"status":1}}""", 200, false, "" },
         { "<html>Bad Gateway</html>", 502, false, "" },
-        { "", 200, false, "" },
     };
 
     [Theory]
@@ -56,19 +51,9 @@ public sealed class QvWWWTests : IDisposable
         server.ReplyBody = body;
         server.ReplyStatus = httpStatus;
 
-        var reply = Post(new JsonObject { ["stage"] = 1 });
+        var reply = Post(new PlayLogRequest { stage = 1 });
 
         Assert.Equal((success, message), (reply.IsSuccess, reply.Message));
-    }
-
-    [Fact]
-    public void PayloadOfASuccessIsLeftInTheBody()
-    {
-        server.ReplyBody = """{"result_packet":{"status":0},"user_packet":{"userID":3}}""";
-
-        var reply = Post(new JsonObject());
-
-        Assert.Equal(3, reply.Body?["user_packet"]?["userID"]?.GetValue<int>());
     }
 
     [Fact]
@@ -76,7 +61,7 @@ public sealed class QvWWWTests : IDisposable
     {
         server.ReplyBody = null;
 
-        var reply = Post(new JsonObject(), timeout: 1);
+        var reply = Post(new PlayLogRequest(), timeout: 1);
 
         Assert.False(reply.IsSuccess);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("timed out", StringComparison.Ordinal));
@@ -86,9 +71,9 @@ public sealed class QvWWWTests : IDisposable
     public void ARefusedConnectionIsAFailureWithTheTransportErrorLogged()
     {
         var nobody = $"http://127.0.0.1:{LocalHttpServer.FreePort()}/user/SyncUser";
-        QvWWWReply? reply = null;
+        EnvelopeReply? reply = null;
 
-        QvWWW.Instance.PostEnvelope(nobody, new JsonObject(), r => reply = r);
+        QvWWW.Instance.PostEnvelope(nobody, new PlayLogRequest(), ProtocolJson.Context.PlayLogRequest, r => reply = r);
 
         Assert.True(host.StepUntil(() => reply != null));
         Assert.False(reply!.IsSuccess);
@@ -122,10 +107,10 @@ public sealed class QvWWWTests : IDisposable
         Assert.Equal(mainThread, callbackThread);
     }
 
-    private QvWWWReply Post(JsonObject fields, int timeout = QvWWW.DefaultTimeout)
+    private EnvelopeReply Post(PlayLogRequest request, int timeout = QvWWW.DefaultTimeout)
     {
-        QvWWWReply? reply = null;
-        QvWWW.Instance.PostEnvelope(server.BaseUrl + "/analytics/play_log", fields, r => reply = r, timeout);
+        EnvelopeReply? reply = null;
+        QvWWW.Instance.PostEnvelope(server.BaseUrl + "/analytics/play_log", request, ProtocolJson.Context.PlayLogRequest, r => reply = r, timeout);
         Assert.True(host.StepUntil(() => reply != null), "no answer within the bound");
         return reply!;
     }

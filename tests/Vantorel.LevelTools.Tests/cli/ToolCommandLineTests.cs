@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Vantorel.LevelTools.Cli;
 using Vantorel.LevelTools.Tests.Support;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.LevelTools.Tests.Cli;
 
@@ -43,7 +44,7 @@ public sealed class ToolCommandLineTests : IDisposable
     [Fact]
     public void ASeedRepeatsARandomTool()
     {
-        assets.WriteClassic(1, new Game.Levels.ClassicLevelModel { major = "tea", words = ["tea", "eat", "ate", "at", "ta", "et"] });
+        assets.WriteClassic(1, new ClassicLevelModel { major = "tea", words = ["tea", "eat", "ate", "at", "ta", "et"] });
         var runs = Enumerable.Range(0, 2).Select(_ =>
         {
             Run("MakeClassicLevelAnswers", "--assets", assets.Root, "--seed", "4");

@@ -1,5 +1,6 @@
 using System.Text;
 using Vantorel.Game.Levels;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.LevelTools.Tests.Support;
 

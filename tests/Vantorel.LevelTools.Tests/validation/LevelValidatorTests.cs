@@ -1,6 +1,6 @@
-using Vantorel.Game.Levels;
 using Vantorel.LevelTools.Tests.Support;
 using Vantorel.LevelTools.Validation;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.LevelTools.Tests.Validation;
 

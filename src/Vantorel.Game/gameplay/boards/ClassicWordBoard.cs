@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vantorel.Engine;
-using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.UI;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Gameplay.Boards;
 

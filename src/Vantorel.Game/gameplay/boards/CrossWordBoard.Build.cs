@@ -1,5 +1,5 @@
-using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Gameplay.Boards;
 

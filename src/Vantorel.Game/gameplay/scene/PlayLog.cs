@@ -1,37 +1,36 @@
 using System.Globalization;
 using System.Reflection;
-using System.Text.Json.Nodes;
 using Vantorel.Engine;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes;
 using Vantorel.Game.Toolkit;
+using Vantorel.Protocol;
+using Vantorel.Protocol.Analytics;
 
 namespace Vantorel.Game.Gameplay.Scene;
 
 /// <summary>The record of a finished level sent to the game server's analytics; its reply is not looked at.</summary>
 public static class PlayLog
 {
-    public const string UrlFormat = "{0}/analytics/play_log";
     /// <summary>The file in the data folder that keeps this installation's own id.</summary>
     public const string DeviceIdFile = "device-id";
 
     public static void Send(int level, int hint)
     {
-        QvWWW.Instance.PostEnvelope(string.Format(CultureInfo.InvariantCulture, UrlFormat, Define.ServerUrl), Fields(level, hint), null,
-            QvWWW.DefaultTimeout);
+        QvWWW.Instance.PostEnvelope(string.Format(CultureInfo.InvariantCulture, Endpoints.PlayLog, Define.ServerUrl), Request(level, hint),
+            ProtocolJson.Context.PlayLogRequest, null);
         Analytics.LogLevelUp(level);
     }
 
-    /// <summary>The fields of the log, in the order the server reads them.</summary>
-    public static JsonObject Fields(int level, int hint) => new()
+    private static PlayLogRequest Request(int level, int hint) => new()
     {
-        ["bundleID"] = Define.ApplicationId,
-        ["appVersion"] = AppVersion,
-        ["deviceID"] = DeviceId().ToLowerInvariant().Replace("-", "", StringComparison.Ordinal),
-        ["language"] = SystemLanguage(),
-        ["stage"] = level,
-        ["hint"] = hint,
+        bundleID = Define.ApplicationId,
+        appVersion = AppVersion,
+        deviceID = DeviceId().ToLowerInvariant().Replace("-", "", StringComparison.Ordinal),
+        language = SystemLanguage(),
+        stage = level,
+        hint = hint,
     };
 
     public static string AppVersion { get; } =

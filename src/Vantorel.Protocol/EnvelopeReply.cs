@@ -1,15 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Vantorel.Game.Toolkit;
+namespace Vantorel.Protocol;
 
 /// <summary>
 /// A game-server reply judged by its envelope: a success has "result_packet" with the number "status" 0. The endpoint's
 /// own fields stay in <see cref="Body"/> for the caller to check.
 /// </summary>
-public sealed class QvWWWReply
+public sealed class EnvelopeReply
 {
-    private QvWWWReply(bool isSuccess, string message, JsonObject? body)
+    private EnvelopeReply(bool isSuccess, string message, JsonObject? body)
     {
         IsSuccess = isSuccess;
         Message = message;
@@ -25,21 +25,21 @@ public sealed class QvWWWReply
     public JsonObject? Body { get; }
 
     /// <summary>Judges a reply body; null stands for no reply at all.</summary>
-    public static QvWWWReply Parse(string? text)
+    public static EnvelopeReply Parse(string? text)
     {
-        if (string.IsNullOrEmpty(text)) return new QvWWWReply(false, "", null);
+        if (string.IsNullOrEmpty(text)) return new EnvelopeReply(false, "", null);
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject body) return new QvWWWReply(false, "", null);
-            if (body["result_packet"] is not JsonObject packet) return new QvWWWReply(false, "", body);
+            if (JsonNode.Parse(text) is not JsonObject body) return new EnvelopeReply(false, "", null);
+            if (body[ResultPacket.Field] is not JsonObject packet) return new EnvelopeReply(false, "", body);
             var message = packet["message"] is JsonValue m && m.TryGetValue<string>(out var s) ? s : "";
-            var success = packet["status"] is JsonValue v && v.TryGetValue<double>(out var status) && status == 0;
-            return new QvWWWReply(success, message, body);
+            var success = packet["status"] is JsonValue v && v.TryGetValue<double>(out var status) && status == ResultPacket.Success;
+            return new EnvelopeReply(success, message, body);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             // Not JSON, or an object with a repeated name: no reply the game can read.
-            return new QvWWWReply(false, "", null);
+            return new EnvelopeReply(false, "", null);
         }
     }
 }

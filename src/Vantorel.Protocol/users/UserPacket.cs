@@ -1,4 +1,4 @@
-namespace Vantorel.Game.Online;
+namespace Vantorel.Protocol.Users;
 
 /// <summary>The game server's record of the player; a field the server leaves out keeps its default.</summary>
 public sealed class UserPacket

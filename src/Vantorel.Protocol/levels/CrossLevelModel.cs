@@ -1,4 +1,4 @@
-namespace Vantorel.Game.Levels;
+namespace Vantorel.Protocol.Levels;
 
 /// <summary>One Cross level: the wheel's letters and every accepted word, placed on the grid or extra.</summary>
 public sealed class CrossLevelModel

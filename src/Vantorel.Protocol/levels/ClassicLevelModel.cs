@@ -1,4 +1,4 @@
-namespace Vantorel.Game.Levels;
+namespace Vantorel.Protocol.Levels;
 
 /// <summary>One Classic level: the wheel's letters, the candidate words and which of them the player must find.</summary>
 public sealed class ClassicLevelModel

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vantorel.Game.Levels;
+namespace Vantorel.Protocol.Levels;
 
 /// <summary>One word of a Cross level and the grid cell of each of its letters; all -1 for a word off the grid.</summary>
 [method: JsonConstructor]

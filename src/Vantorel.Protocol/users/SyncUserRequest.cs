@@ -1,0 +1,14 @@
+namespace Vantorel.Protocol.Users;
+
+/// <summary>"SyncUser": the levels and the coin change not yet reported; the coin total itself is not sent.</summary>
+public sealed class SyncUserRequest
+{
+    public string deviceID = "";
+    public string platform = "";
+    public string bundleID = "";
+    public string appVersion = "";
+    public long userID;
+    public int classicLevel;
+    public int crossLevel;
+    public int coinForSync;
+}
