@@ -22,11 +22,21 @@ public sealed class LevelManager : QvSingleton<LevelManager>
         var text = GamePlatform.Current.Resources.LoadText(name);
         if (text == null) Log.Info($"Classic level {level} not found: no text asset '{name}'");
         else if (!LevelRecords.TryParseClassic(text, out var record, out var error)) Log.Error($"Classic level {level} not loaded: '{name}' is not a level record: {error}");
-        else levelDataClassic = record;
+        else
+        {
+            levelDataClassic = record;
+            ReportNullWords(level, name, record!);
+        }
         return levelDataClassic;
     }
 
     public ClassicLevelModel? GetCurrentClassicLevelData() => levelDataClassic;
+
+    private static void ReportNullWords(int level, string name, ClassicLevelModel record)
+    {
+        var slots = Enumerable.Range(0, record.words.Count).Where(i => record.words[i] == null).ToList();
+        if (slots.Count > 0) Log.Error($"Classic level {level}: '{name}' has no word at {string.Join(", ", slots)}; answers there are left out");
+    }
 
     public CrossLevelModel? GetCrossLevelData(int level)
     {

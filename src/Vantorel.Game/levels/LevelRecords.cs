@@ -23,7 +23,7 @@ public static class LevelRecords
         level.major ??= "";
         level.words ??= [];
         level.answers ??= [];
-        level.words.RemoveAll(w => w == null);
+        // A null word keeps its place: the answers point into the list by position.
         return true;
     }
 

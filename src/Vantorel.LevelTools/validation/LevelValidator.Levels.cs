@@ -20,13 +20,17 @@ public sealed partial class LevelValidator
             return null;
         }
         CheckMajor(where, level!.major, report);
-        foreach (var word in level.words) CheckWord(where, word, level.major, report);
+        for (var i = 0; i < level.words.Count; i++)
+        {
+            if (level.words[i] == null) report.Fault($"{where}: word {i} is null");
+            else CheckWord(where, level.words[i], level.major, report);
+        }
         var answers = level.answers.Distinct().ToList();
         if (answers.Count == 0 || answers.Count > 10) report.Fault($"{where}: {answers.Count} answers, not 1 to 10");
         foreach (var i in answers)
         {
             if (i < 0 || i >= level.words.Count) report.Fault($"{where}: answer index {i} is out of range");
-            else if (!known.Contains(level.words[i])) report.Fault($"{where}: answer '{level.words[i]}' is not in the word list");
+            else if (level.words[i] != null && !known.Contains(level.words[i])) report.Fault($"{where}: answer '{level.words[i]}' is not in the word list");
         }
         if (!answers.Contains(level.words.IndexOf(level.major)) || !level.words.Contains(level.major))
             report.Fault($"{where}: the major word '{level.major}' is not among the answers");

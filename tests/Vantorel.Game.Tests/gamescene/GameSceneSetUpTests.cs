@@ -91,6 +91,18 @@ public sealed class GameSceneSetUpTests
     }
 
     [Fact]
+    public void A_classic_record_with_a_null_word_shows_the_rows_of_its_answers_and_can_be_cleared()
+    {
+        using var game = new GameSceneFixture(GameMode.Classic, 5,
+            TestLevels.At(5, """{"major":"tea","words":[null,"tea","eat","ate","at"],"answers":[0,1,2,4]}"""));
+
+        Assert.Equal(["tea", "eat", "at"], game.Scene.words.Select(w => w.word));
+        foreach (var word in new[] { "tea", "eat", "at" }) game.PlayAndSettle(word);
+
+        Assert.True(game.Scene.isFinished);
+    }
+
+    [Fact]
     public void A_missing_level_leaves_the_scene_empty_says_so_and_finishes_nothing()
     {
         using var game = new GameSceneFixture(GameMode.Classic, 99, TestLevels.At(5, TestLevels.Classic));

@@ -61,6 +61,18 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal("dog", second?.major);
     }
 
+    [Fact]
+    public void A_null_word_keeps_its_place_so_the_answers_still_name_the_right_words_and_the_level_is_reported()
+    {
+        assets.Write("Resources/ClassicLevels/7.txt", """{"major":"tea","words":["tea",null,"eat","at"],"answers":[0,2,3]}""");
+
+        var level = manager.GetClassicLevelData(7)!;
+
+        Assert.Equal(["tea", "eat", "at"], level.answers.Select(i => level.words[i]));
+        Assert.Null(level.words[1]);
+        Assert.Contains(log.Texts, t => t.Contains("Classic level 7") && t.Contains("no word at 1"));
+    }
+
     [Theory]
     [InlineData(3, "is not a level record")]
     [InlineData(404, "not found")]

@@ -45,6 +45,7 @@ public sealed class LevelValidatorTests : IDisposable
     {
         { "missing level", a => File.Delete(a.PathOf("Resources/ClassicLevels/2.txt")), "Classic level 2: missing" },
         { "not a record", a => a.Write("Resources/CrossLevels/2.txt", "{\"major\":"), "Cross level 2: not a Cross level record" },
+        { "a null word", a => a.Write("Resources/ClassicLevels/1.txt", """{"major":"tea","words":["tea",null],"answers":[0,1]}"""), "Classic level 1: word 1 is null" },
         { "index out of range", a => a.WriteClassic(1, new() { major = "tea", words = ["tea", "eat"], answers = [0, 2] }), "answer index 2 is out of range" },
         { "no major among the answers", a => a.WriteClassic(1, new() { major = "tea", words = ["tea", "eat"], answers = [1] }), "'tea' is not among the answers" },
         { "eleven answers", a => a.WriteClassic(1, new() { major = "tea", words = ["tea", .. Enumerable.Repeat("eat", 10)], answers = [.. Enumerable.Range(0, 11)] }), "11 answers" },

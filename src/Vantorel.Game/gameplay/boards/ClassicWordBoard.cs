@@ -63,13 +63,13 @@ public sealed partial class ClassicWordBoard : MonoBehaviour
         return row;
     }
 
-    /// <summary>The indices into the word list that are answers, each once, in word-list order.</summary>
+    /// <summary>The indices into the word list that are answers, each once, in word-list order; a missing (null) word has no row.</summary>
     public static List<int> AnswerOrder(ClassicLevelModel level)
     {
         var shown = new List<int>(level.answers.Count);
         for (var i = 0; i < level.words.Count; i++)
         {
-            if (level.answers.Contains(i)) shown.Add(i);
+            if (level.words[i] != null && level.answers.Contains(i)) shown.Add(i);
         }
         return shown;
     }
