@@ -33,7 +33,6 @@ public sealed class CompletePopup : QvPopup
 
     /// <summary>Set by the first of Home, Next and Retry; later taps and back presses are ignored.</summary>
     private bool isLeaving;
-    private bool bannerHidden;
 
     public bool IsLeaving => isLeaving;
 
@@ -54,16 +53,13 @@ public sealed class CompletePopup : QvPopup
     protected override void OnEnable()
     {
         var ads = AdsManager.Instance;
-        bannerHidden = ads.isBannerShow;
-        if (bannerHidden) ads.HideBanner();
+        if (ads.isBannerShow) ads.HideBanner();
     }
 
-    // Only a banner this popup hid comes back; one that was never showing stays away.
+    // The banner comes back on close as the exit popup's does, also when it was not showing before.
     protected override void OnDisable()
     {
-        if (!bannerHidden || !AdsManager.HasInstance) return;
-        bannerHidden = false;
-        AdsManager.Instance.ShowBanner();
+        if (AdsManager.HasInstance) AdsManager.Instance.ShowBanner();
     }
 
     protected override void Start()
