@@ -35,6 +35,9 @@ public static class Define
     public const string COIN_FOR_SYNC = "COIN_FOR_SYNC";
     public const string CLASSIC_LEVEL = "CLASSIC_LEVEL";
     public const string CROSS_LEVEL = "CROSS_LEVEL";
+    /// <summary>1 once the last level of the mode was cleared; the level counter itself never passes the last level.</summary>
+    public const string CLASSIC_ALL_CLEARED = "CLASSIC_ALL_CLEARED";
+    public const string CROSS_ALL_CLEARED = "CROSS_ALL_CLEARED";
     public const string DAILY_BONUS_TIME = "DAILY_BONUS_TIME";
     public const string DAILY_BONUS_DAY = "DAILY_BONUS_DAY";
     public const string DAILY_MISSION_TIME = "DAILY_MISSION_TIME";

@@ -53,8 +53,29 @@ public sealed partial class GameData
     /// <summary>The highest level of a mode; the stored progress never passes it.</summary>
     public static int LevelMax(GameMode mode) => mode == GameMode.Classic ? Define.CLASSIC_LEVEL_MAX : Define.CROSS_LEVEL_MAX;
 
-    /// <summary>The first level not yet cleared in the chosen mode.</summary>
-    public int CurrentModeLevel => ReadLevel(gameMode);
+    /// <summary>The first level not yet cleared in the chosen mode; one past the last when every level is cleared.</summary>
+    public int CurrentModeLevel => NextLevel(gameMode);
+
+    /// <summary>The first level of the mode not yet cleared; one past the last when every level is cleared.</summary>
+    public int NextLevel(GameMode mode) => IsEveryLevelCleared(mode) ? LevelMax(mode) + 1 : ReadLevel(mode);
+
+    /// <summary>The last level of the mode was cleared too.</summary>
+    public bool IsEveryLevelCleared(GameMode mode) => Store.GetInt(AllClearedKey(mode), 0) != 0;
+
+    /// <summary>The level has never been cleared: it is the first of its mode not yet cleared.</summary>
+    public bool IsFirstUncleared(GameMode mode, int level) => level == NextLevel(mode);
+
+    /// <summary>
+    /// A level was cleared: clearing the first uncleared one (or one past it) moves the progress on by one; clearing the last
+    /// marks every level of the mode cleared. A replayed level moves nothing.
+    /// </summary>
+    public void ClearLevel(GameMode mode, int level)
+    {
+        var next = NextLevel(mode);
+        if (level < next) return;
+        if (next >= LevelMax(mode)) Store.SetInt(AllClearedKey(mode), 1);
+        WriteLevel(mode, next + 1);
+    }
 
     /// <summary>The day of the seven-day cycle that comes next, 0 to 6; a stored value outside the cycle reads as its first day.</summary>
     public int DailyBonusDay
@@ -137,6 +158,8 @@ public sealed partial class GameData
         Store.SetString(key, (Clock.UtcNow + TimeSpan.FromHours(24)).Ticks.ToString(CultureInfo.InvariantCulture));
 
     private static string LevelKey(GameMode mode) => mode == GameMode.Classic ? Define.CLASSIC_LEVEL : Define.CROSS_LEVEL;
+
+    private static string AllClearedKey(GameMode mode) => mode == GameMode.Classic ? Define.CLASSIC_ALL_CLEARED : Define.CROSS_ALL_CLEARED;
 
     private static int ReadLevel(GameMode mode) => Math.Clamp(Store.GetInt(LevelKey(mode), 1), 1, LevelMax(mode));
 

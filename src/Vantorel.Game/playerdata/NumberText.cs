@@ -7,6 +7,12 @@ public static class NumberText
 {
     public static string Format(int value) => value.ToString("N0", Define.numFormat);
 
+    /// <summary>A level number reads as the same plain digits everywhere (map, titles, progress): it names a level, it counts nothing.</summary>
+    public static string Level(int level) => level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The title of a level being played or just cleared: "LEVEL 1000".</summary>
+    public static string LevelTitle(int level) => "LEVEL " + Level(level);
+
     /// <summary>The number a label shows, read back with its group separators; 0 when it shows none.</summary>
     public static int Parse(string text) =>
         int.TryParse(text, NumberStyles.AllowThousands | NumberStyles.AllowLeadingSign, Define.numFormat, out var value) ? value : 0;

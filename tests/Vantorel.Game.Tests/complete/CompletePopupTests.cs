@@ -57,7 +57,7 @@ public sealed class CompletePopupTests : IDisposable
     [Theory]
     [InlineData(GameMode.Classic, Define.CLASSIC_LEVEL_MAX)]
     [InlineData(GameMode.Cross, Define.CROSS_LEVEL_MAX)]
-    public void Next_on_the_last_level_waits_for_the_review_request_then_plays_the_level_again_once(GameMode mode, int lastLevel)
+    public void Next_on_the_last_level_waits_for_the_review_request_then_shows_the_map_instead_of_replaying(GameMode mode, int lastLevel)
     {
         data.gameMode = mode;
         var popup = Open(lastLevel);
@@ -80,8 +80,8 @@ public sealed class CompletePopupTests : IDisposable
         host.StepSeconds(2f);
 
         Assert.Equal(lastLevel, data.currentLevel);
-        Assert.Equal(1, reloads);
-        Assert.False(popup);
+        Assert.Equal(0, reloads);
+        Assert.Equal(Define.SCENE_MAIN, host.ActiveScene);
         Assert.Equal(0, QvPopup.GetPopupCount());
     }
 
@@ -117,17 +117,18 @@ public sealed class CompletePopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "LEVEL 1", "Every word found!")]
-    [InlineData(1000, "LEVEL 1 000", "Every word found!")]
-    [InlineData(12345, "LEVEL 12 345", "Every word found!")]
-    public void The_title_shows_the_level_with_its_digits_grouped(int level, string title, string line)
+    [InlineData(1, "LEVEL 1", "LEVEL CLEARED!")]
+    [InlineData(999, "LEVEL 999", "LEVEL CLEARED!")]
+    [InlineData(1000, "LEVEL 1000", "ALL LEVELS CLEARED!")]
+    public void The_title_names_the_level_as_the_game_header_does_and_the_last_level_cheers_every_level(int level, string title, string cheer)
     {
         var popup = Open(level);
 
         Assert.Equal(title, popup.txtLevel!.text);
-        Assert.Equal(line, popup.txtReward!.text);
+        Assert.Equal(NumberText.LevelTitle(level), popup.txtLevel.text);
+        Assert.Equal("Every word found!", popup.txtReward!.text);
         Assert.True(host.Runner.IsTextDrawn(title));
-        Assert.True(host.Runner.IsTextDrawn("LEVEL CLEARED!"));
+        Assert.True(host.Runner.IsTextDrawn(cheer));
     }
 
     [Fact]

@@ -40,6 +40,24 @@ public sealed class FinishTests
     }
 
     [Fact]
+    public void Clearing_the_last_level_marks_every_level_cleared_so_a_replay_of_it_carries_no_coins_and_saves_no_progress()
+    {
+        using (var first = new GameSceneFixture(GameMode.Cross, 1000, TestLevels.At(1000, TestLevels.Cross)))
+        {
+            Assert.All(first.Scene.crossBoard!.cells, c => Assert.True(c.hasCoin));
+            foreach (var word in TestLevels.CrossAnswers) first.PlayAndSettle(word);
+            Assert.True(first.Data.IsEveryLevelCleared(GameMode.Cross));
+            Assert.Equal(1000, first.Data.CrossLevel);
+        }
+
+        using var replay = new GameSceneFixture(GameMode.Cross, 1000, TestLevels.At(1000, TestLevels.Cross),
+            g => g.Store.SetInt(Define.CROSS_ALL_CLEARED, 1));
+        Assert.All(replay.Scene.crossBoard!.cells, c => Assert.False(c.hasCoin));
+        replay.Play("tea");
+        Assert.False(replay.Store.HasKey(Define.KEY_LAST_PLAY_DATA));
+    }
+
+    [Fact]
     public void The_play_log_goes_to_the_server_with_the_level_and_the_hints_bought()
     {
         using var game = new GameSceneFixture(GameMode.Cross, 6, TestLevels.At(6, TestLevels.Cross), settings: Server);

@@ -46,7 +46,7 @@ public class LevelRecordsTests
         Assert.Empty(classic.words);
         Assert.Empty(classic.answers);
         Assert.True(LevelRecords.TryParseClassic("""{"major":"tea","words":["tea",null,"eat"],"answers":[2]}""", out var holed));
-        Assert.Equal(["tea", null, "eat"], holed!.words);
+        Assert.Equal(new string?[] { "tea", null, "eat" }, holed!.words);
         Assert.True(LevelRecords.TryParseCross("""{"answers":[null,{"word":null,"index":null}]}""", out var cross));
         Assert.Single(cross!.answers);
         Assert.Equal("", cross.answers[0].word);

@@ -18,10 +18,11 @@ public sealed class MainSceneFixture : IDisposable
     public const float SettleSeconds = 2f;
 
     public MainSceneFixture(GameMode mode = GameMode.Cross, int currentLevel = 1, DeploymentSettings? settings = null,
-        IAudioBackend? audio = null)
+        IAudioBackend? audio = null, bool everyLevelCleared = false)
     {
         Game = new GameTestHost(settings: settings);
         Game.Store.SetInt(mode == GameMode.Classic ? Define.CLASSIC_LEVEL : Define.CROSS_LEVEL, currentLevel);
+        if (everyLevelCleared) Game.Store.SetInt(mode == GameMode.Classic ? Define.CLASSIC_ALL_CLEARED : Define.CROSS_ALL_CLEARED, 1);
         var platform = new GamePlatform
         {
             Store = Game.Store,

@@ -42,6 +42,31 @@ public sealed class LevelMapSceneTests
         Assert.Equal(LevelCellState.Cleared, main.CellOfLevel(999).State);
     }
 
+    [Theory]
+    [InlineData(GameMode.Cross)]
+    [InlineData(GameMode.Classic)]
+    public void Once_the_last_level_is_cleared_every_level_shows_cleared_and_the_caption_says_so(GameMode mode)
+    {
+        using var main = new MainSceneFixture(mode, 1000, everyLevelCleared: true);
+
+        Assert.Equal([1000, -1, -2, -3, -4], main.Levels.Data[^5..]);
+        Assert.Equal(LevelCellState.Cleared, main.CellOfLevel(1000).State);
+        Assert.Null(main.CellOfLevel(1000).currentLevelEffect);
+        Assert.True(main.Runner.IsTextDrawn("All 1000 levels cleared"));
+    }
+
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(0)]
+    public void A_stored_level_below_one_shows_level_one_as_current_and_open(int stored)
+    {
+        using var main = new MainSceneFixture(GameMode.Cross, stored);
+
+        Assert.Equal(LevelCellState.Current, main.CellOfLevel(1).State);
+        Assert.Equal(LevelCellState.Locked, main.CellOfLevel(2).State);
+        Assert.True(main.Runner.IsTextDrawn("Level 1 of 1000"));
+    }
+
     [Fact]
     public void The_map_is_empty_for_the_first_half_second_then_filled()
     {

@@ -121,6 +121,24 @@ public sealed class GameDataStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(12, 12, 13, false)]
+    [InlineData(12, 5, 12, false)]
+    [InlineData(999, 999, 1000, false)]
+    [InlineData(1000, 1000, 1000, true)]
+    [InlineData(1000, 999, 1000, false)]
+    public void Clearing_the_first_uncleared_level_moves_on_and_clearing_the_last_marks_every_level(int stored, int cleared, int after, bool all)
+    {
+        platform.Store.SetInt("CROSS_LEVEL", stored);
+
+        data.ClearLevel(GameMode.Cross, cleared);
+
+        Assert.Equal((after, all), (data.CrossLevel, data.IsEveryLevelCleared(GameMode.Cross)));
+        Assert.Equal(all ? 1001 : after, data.NextLevel(GameMode.Cross));
+        Assert.Equal(!all && after == 1000, data.IsFirstUncleared(GameMode.Cross, 1000));
+        Assert.False(data.IsEveryLevelCleared(GameMode.Classic));
+    }
+
+    [Theory]
     [InlineData(GameMode.Classic, 1000)]
     [InlineData(GameMode.Cross, 1000)]
     public void Each_mode_has_its_last_level(GameMode mode, int max) => Assert.Equal(max, GameData.LevelMax(mode));

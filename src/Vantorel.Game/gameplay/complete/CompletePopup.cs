@@ -19,12 +19,15 @@ public sealed class CompletePopup : QvPopup
     public const string CloseState = "Popup - Complete Close";
     public const float StarDelay = 0.25f;
     public const float StarInterval = 0.15f;
+    public const string EveryLevelCheer = "ALL LEVELS CLEARED!";
 
     /// <summary>Raised when the popup closes for Next or Retry.</summary>
     public event Action? OnReload;
 
     public Animator? anim;
     public Text? txtLevel;
+    /// <summary>The cheer above the reward; on the last level it says that every level is cleared.</summary>
+    public Text? txtCheer;
     /// <summary>The line under the title: the extra-word coins earned, or a word of praise when there are none.</summary>
     public Text? txtReward;
     public GameObject? rewardCoin;
@@ -39,7 +42,8 @@ public sealed class CompletePopup : QvPopup
     protected override void Awake()
     {
         var data = GameData.Instance;
-        if (txtLevel) txtLevel!.text = LevelTitle(data.currentLevel);
+        if (txtLevel) txtLevel!.text = NumberText.LevelTitle(data.currentLevel);
+        if (txtCheer && IsLastLevel(data)) txtCheer!.text = EveryLevelCheer;
         var extraWords = data.showingExtra.Count;
         ShowReward(extraWords);
         if (extraWords > 0 || data.CoinForSync != 0)
@@ -73,9 +77,6 @@ public sealed class CompletePopup : QvPopup
         }
     }
 
-    /// <summary>"LEVEL {0}" with the digits grouped: level 1000 reads "LEVEL 1 000".</summary>
-    public static string LevelTitle(int level) => string.Format("LEVEL {0}", level.ToString("N0", Define.numFormat));
-
     /// <summary>The review request comes at the configured level, and after it on every fiftieth level.</summary>
     public static bool AsksForReview(int level, int reviewLevel) => level == reviewLevel || (level > reviewLevel && level % 50 == 0);
 
@@ -89,8 +90,13 @@ public sealed class CompletePopup : QvPopup
     {
         if (!Leave()) return;
         var data = GameData.Instance;
-        // The run of levels ends at the last one: Next there plays it again rather than a level beyond the run.
-        data.currentLevel = Math.Min(data.currentLevel + 1, GameData.LevelMax(data.gameMode));
+        // The run of levels ends at the last one: Next there shows the map with every level cleared.
+        if (IsLastLevel(data))
+        {
+            AdsManager.Instance.ShowInterstitialAds(AdsManager.Placement.Game, _ => Indicator.Instance.FadeScene(Define.SCENE_MAIN, 0, 1, null));
+            return;
+        }
+        data.currentLevel++;
         PlayCloseAfterInterstitial();
     }
 
@@ -108,6 +114,8 @@ public sealed class CompletePopup : QvPopup
         OnReload?.Invoke();
         Close();
     }
+
+    private static bool IsLastLevel(GameData data) => data.currentLevel >= GameData.LevelMax(data.gameMode);
 
     private bool Leave()
     {

@@ -32,7 +32,8 @@ public static class CompletePopupLook
             Star(content, 150, 150, 118, -14),
         ];
 
-        UIFactory.Label(content, "LEVEL CLEARED!", 56, UIColors.Ink, new Vector2(540, 76), UIFonts.Display).rectTransform.At(0, 30);
+        popup.txtCheer = UIFactory.Label(content, "LEVEL CLEARED!", 56, UIColors.Ink, new Vector2(540, 76), UIFonts.Display);
+        popup.txtCheer.rectTransform.At(0, 30);
 
         var well = UIFactory.Well(content, new Vector2(460, 92)).rectTransform;
         well.At(0, -78);

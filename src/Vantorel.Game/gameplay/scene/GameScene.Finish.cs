@@ -22,11 +22,7 @@ public sealed partial class GameScene
         if (touchBlock) touchBlock!.SetActive(true);
         var data = GameData.Instance;
         var level = data.currentLevel;
-        if (data.gameMode == GameMode.Classic)
-        {
-            if (level >= data.ClassicLevel) data.ClassicLevel += 1;
-        }
-        else if (level >= data.CrossLevel) data.CrossLevel += 1;
+        data.ClearLevel(data.gameMode, level);
 
         var extraWords = data.showingExtra.Count;
         FlyExtraWordCoins(extraWords);
@@ -68,7 +64,7 @@ public sealed partial class GameScene
                     Destroy(coin.gameObject);
                     if (rtMyCoin) Punch(rtMyCoin!, 10);
                     landed++;
-                    if (txtCoin) txtCoin!.text = NumberText.Format(GameData.Instance.Coin + landed);
+                    if (txtCoin) txtCoin!.text = NumberText.Format((int)Math.Min((long)GameData.Instance.Coin + landed, int.MaxValue));
                     SFXManager.Instance.PlayEffect(EarnCoinSound);
                 })
                 .SetTarget(coin);

@@ -60,7 +60,7 @@ public sealed partial class GameScene
         data.playData.hint++;
         CoinWallet.Spend(price);
         board.ShowHint(cell);
-        if (data.CrossLevel == data.currentLevel && !data.playData.showingIndex.Contains(cell)) data.playData.showingIndex.Add(cell);
+        if (data.IsFirstUncleared(GameMode.Cross, data.currentLevel) && !data.playData.showingIndex.Contains(cell)) data.playData.showingIndex.Add(cell);
         // Saved even on a replayed level, so that the hints bought there are not bought again after a restart.
         data.playData.Save();
         SFXManager.Instance.PlayEffect(HintSound);

@@ -46,7 +46,7 @@ public sealed partial class GameScene
     {
         data.showingExtra.Add(word);
         if (txtExtraWord) txtExtraWord!.text = NumberText.Format(data.showingExtra.Count);
-        if (data.CrossLevel == data.currentLevel && data.playData != null)
+        if (data.IsFirstUncleared(GameMode.Cross, data.currentLevel) && data.playData != null)
         {
             data.playData.showingExtra.Add(word);
             data.playData.Save();

@@ -66,7 +66,7 @@ public sealed partial class GameScene
         data.playData = data.RestoreProgress(data.gameMode, data.currentLevel);
         data.showingExtra.AddRange(data.playData.showingExtra);
         if (txtExtraWord) txtExtraWord!.text = NumberText.Format(data.showingExtra.Count);
-        if (crossBoard) crossBoard!.Build(level, CrossWordBoard.HasCoinCells(data.currentLevel, data.CrossLevel), data.playData.showingIndex);
+        if (crossBoard) crossBoard!.Build(level, CrossWordBoard.HasCoinCells(data.currentLevel, data.NextLevel(GameMode.Cross)), data.playData.showingIndex);
     }
 
     /// <summary>One wheel tile per letter of the major word, in its order; they gather at the centre until the shuffle sends them out.</summary>

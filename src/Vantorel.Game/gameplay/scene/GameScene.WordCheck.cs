@@ -75,7 +75,7 @@ public sealed partial class GameScene
         var level = LevelManager.Instance.GetCrossLevelData(data.currentLevel);
         if (level == null || !crossBoard) return verdict;
         var board = crossBoard!;
-        var isFirstUncleared = data.CrossLevel == data.currentLevel;
+        var isFirstUncleared = data.IsFirstUncleared(GameMode.Cross, data.currentLevel);
         newlyUncovered.Clear();
         foreach (var answer in level.answers)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantorel.Engine;
 using Vantorel.Engine.EventSystems;
 using Vantorel.Engine.UI;
@@ -139,7 +138,7 @@ public sealed partial class GameScene : MonoBehaviour
 
     private void ShowLevelTitle(int level)
     {
-        if (txtLevel) txtLevel!.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        if (txtLevel) txtLevel!.text = NumberText.LevelTitle(level);
     }
 
     private void ShowDailyMissionButton()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
@@ -154,7 +153,7 @@ public static class MainSceneBuilder
     private static string ProgressCaption(GameData data)
     {
         var max = GameData.LevelMax(data.gameMode);
-        var level = Math.Min(data.CurrentModeLevel, max);
-        return string.Create(CultureInfo.InvariantCulture, $"Level {level} of {max}");
+        if (data.IsEveryLevelCleared(data.gameMode)) return $"All {NumberText.Level(max)} levels cleared";
+        return $"Level {NumberText.Level(data.CurrentModeLevel)} of {NumberText.Level(max)}";
     }
 }

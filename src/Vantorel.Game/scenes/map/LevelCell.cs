@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
@@ -37,7 +36,7 @@ public sealed class LevelCell : MonoBehaviour
     {
         this.level = level;
         myLevel = GameData.Instance.CurrentModeLevel;
-        if (txtLevel) txtLevel!.text = level.ToString(CultureInfo.InvariantCulture);
+        if (txtLevel) txtLevel!.text = NumberText.Level(level);
 
         var state = State;
         if (state == LevelCellState.Placeholder) BuildPlaceholder();
