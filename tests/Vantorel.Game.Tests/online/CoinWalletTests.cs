@@ -4,7 +4,6 @@ using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Online;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class CoinWalletTests : IDisposable
 {
     private readonly GameTestHost game = new();
