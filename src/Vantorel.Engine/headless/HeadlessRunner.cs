@@ -44,6 +44,17 @@ public sealed class HeadlessRunner : IDisposable
     /// <summary>Steps until at least <paramref name="seconds"/> of frames have passed.</summary>
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameDelta - 1e-4f)));
 
+    /// <summary>
+    /// Waits until something was posted to the host (a worker's reply), then steps the frame that runs it. False when nothing
+    /// came within <paramref name="bound"/>, which is only a safety net: the wait ends on the post, never on a clock.
+    /// </summary>
+    public bool StepWhenPosted(TimeSpan bound)
+    {
+        if (!Host.WaitForPosted(bound)) return false;
+        Step();
+        return true;
+    }
+
     public void PointerDown(Vector2 canvasPosition)
     {
         PointerPosition = canvasPosition;

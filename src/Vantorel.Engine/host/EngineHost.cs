@@ -32,11 +32,13 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneRegistry(this);
         Templates = new TemplateRegistry(this);
         Layout = new LayoutScheduler();
+        mainThreadContext = new MainThreadContext(this);
         previous = current;
         current = this;
     }
 
     private readonly EngineHost? previous;
+    private readonly MainThreadContext mainThreadContext;
     private bool disposed;
 
     /// <summary>The host of this thread; throws when there is none.</summary>
@@ -96,15 +98,33 @@ public sealed partial class EngineHost : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>
-    /// One frame: Start of new behaviours → pointer dispatch → keys and text (the focused element first) → Update → routines →
-    /// tweens → LateUpdate → end-of-frame routines → destruction → scene load → layout groups marked dirty → draw list. Rectangles are computed lazily where read.
+    /// One frame: posted calls (<see cref="Post(Action)"/>) → Start of new behaviours → pointer dispatch → keys and text
+    /// (the focused element first) → Update → routines → tweens → LateUpdate → end-of-frame routines → destruction → scene
+    /// load → layout groups marked dirty → draw list. Rectangles are computed lazily where read. While it runs, the host's
+    /// synchronization context is the thread's, so an <c>await</c> in anything it calls resumes with the posted calls of a
+    /// later frame.
     /// </summary>
     public void Step(float deltaSeconds)
     {
         if (HasQuit) return;
         current = this;
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(mainThreadContext);
+        try
+        {
+            RunFrame(deltaSeconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
+    }
+
+    private void RunFrame(float deltaSeconds)
+    {
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame();
+        RunPosted();
         RunStarts();
         EventSystem.Process(Input.FramePointer, Input.ScrollThisFrame);
         EventSystem.ProcessKeys(Input);

@@ -1,12 +1,11 @@
-using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Game.Platform;
 
 namespace Vantorel.Game.Toolkit;
 
 /// <summary>
-/// The one web client of the game. A request runs in the platform off the main thread and its routine on this persistent
-/// object brings the answer back to the main thread, so requests outlive scene changes.
+/// The one web client of the game. A request runs in the platform off the main thread and its answer is posted back to the
+/// main thread for this persistent object, so requests outlive scene changes.
 /// </summary>
 public sealed partial class QvWWW : QvSingleton<QvWWW>
 {
@@ -18,7 +17,8 @@ public sealed partial class QvWWW : QvSingleton<QvWWW>
 
     /// <summary>
     /// Posts a form; the callback gets the reply body whatever its HTTP status, or null when nothing came back (offline,
-    /// transport error, timeout). Offline, the callback runs before this returns. A timeout of 0 or less sets no limit.
+    /// transport error, timeout). Offline, the callback runs before this returns; otherwise it runs on the main thread at the
+    /// start of the frame after the reply came, unless this manager is gone by then. A timeout of 0 or less sets no limit.
     /// </summary>
     public void POST(string url, IReadOnlyList<KeyValuePair<string, string>> form, Action<string?>? callback, int timeout)
     {
@@ -28,26 +28,32 @@ public sealed partial class QvWWW : QvSingleton<QvWWW>
             callback?.Invoke(null);
             return;
         }
-        StartCoroutine(coPOST(web, url, [.. form], callback, timeout));
+        var host = EngineHost.Current;
+        KeyValuePair<string, string>[] fields = [.. form];
+        _ = Task.Run(async () =>
+        {
+            var (body, error) = await Send(web, url, fields, timeout);
+            host.Post(this, () =>
+            {
+                // The form is never logged: it may carry a login token.
+                if (error != null) Log.Error($"POST {url} failed: {error}");
+                callback?.Invoke(body);
+            });
+        });
     }
 
-    private static IEnumerator coPOST(IWebClient web, string url, KeyValuePair<string, string>[] form, Action<string?>? callback, int timeout)
+    /// <summary>Runs off the main thread: the reply body, or why there is none.</summary>
+    private static async Task<(string? Body, string? Error)> Send(IWebClient web, string url, KeyValuePair<string, string>[] form, int timeout)
     {
         using var deadline = new CancellationTokenSource(timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan);
-        // WaitAsync ends the wait at the deadline even if the transport does not honour its token.
-        var request = Task.Run(() => web.PostFormAsync(url, form, deadline.Token), deadline.Token).WaitAsync(deadline.Token);
-        yield return new WaitUntil(() => request.IsCompleted);
-
-        if (request.IsCompletedSuccessfully)
+        try
         {
-            callback?.Invoke(request.Result);
-            yield break;
+            // WaitAsync ends the wait at the deadline even if the transport does not honour its token.
+            return (await web.PostFormAsync(url, form, deadline.Token).WaitAsync(deadline.Token), null);
         }
-        // The form is never logged: it may carry a login token.
-        var error = deadline.IsCancellationRequested
-            ? $"timed out after {timeout} s"
-            : request.Exception?.GetBaseException().Message ?? "cancelled";
-        Log.Error($"POST {url} failed: {error}");
-        callback?.Invoke(null);
+        catch (Exception e)
+        {
+            return (null, deadline.IsCancellationRequested ? $"timed out after {timeout} s" : e.GetBaseException().Message);
+        }
     }
 }

@@ -65,8 +65,7 @@ public sealed class FinishTests
         game.Scene.OnClickHint();
         game.Scene.OnClickHint();
         foreach (var word in TestLevels.CrossAnswers) game.PlayAndSettle(word);
-        // The post is sent from a worker thread; give it a bounded moment to arrive.
-        SpinWait.SpinUntil(() => game.Web.Posts.Count > 0, TimeSpan.FromSeconds(10));
+        Assert.True(game.Web.WaitForPost(GameTestHost.WorkerBound));
 
         var (url, fields) = Assert.Single(game.Web.Posts);
         Assert.Equal("http://127.0.0.1:5999/analytics/play_log", url);
@@ -83,7 +82,7 @@ public sealed class FinishTests
         using var game = new GameSceneFixture(GameMode.Classic, 6, TestLevels.At(6, TestLevels.Classic), settings: Server);
 
         game.Scene.SendLog(41, 3);
-        SpinWait.SpinUntil(() => game.Web.Posts.Count > 0, TimeSpan.FromSeconds(10));
+        Assert.True(game.Web.WaitForPost(GameTestHost.WorkerBound));
 
         var (_, fields) = Assert.Single(game.Web.Posts);
         Assert.Equal((41, 3), (fields["stage"]!.GetValue<int>(), fields["hint"]!.GetValue<int>()));

@@ -9,6 +9,7 @@ namespace Vantorel.Game.Tests.Play;
 internal sealed class RecordingWebClient : IWebClient
 {
     private readonly List<(string Url, JsonObject Fields)> posts = [];
+    private readonly SemaphoreSlim received = new(0);
 
     public bool IsInternetReachable => true;
 
@@ -17,11 +18,15 @@ internal sealed class RecordingWebClient : IWebClient
         get { lock (posts) return [.. posts]; }
     }
 
+    /// <summary>Waits for the next post, which arrives from a worker thread; false when none came within the bound.</summary>
+    public bool WaitForPost(TimeSpan bound) => received.Wait(bound);
+
     public Task<string> PostFormAsync(string url, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken cancel)
     {
         var envelope = fields.Single(f => f.Key == Envelope.ParamsField).Value;
         var json = JsonNode.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(envelope)))!.AsObject();
         lock (posts) posts.Add((url, json));
+        received.Release();
         return Task.FromResult("""{"result_packet":{"status":0}}""");
     }
 }

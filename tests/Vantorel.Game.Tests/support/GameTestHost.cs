@@ -15,6 +15,9 @@ public sealed class GameTestHost : IDisposable
 {
     public static readonly DateTime Epoch = new(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>How long a test waits for a worker's posted reply before it gives up: a safety net, never a pace.</summary>
+    public static readonly TimeSpan WorkerBound = TimeSpan.FromSeconds(20);
+
     public GameTestHost(string? persistentDataPath = null, IResourceProvider? resources = null, DeploymentSettings? settings = null,
         IAudioBackend? audio = null, IWebClient? web = null)
     {

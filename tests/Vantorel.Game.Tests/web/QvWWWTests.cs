@@ -78,6 +78,8 @@ public sealed class QvWWWTests : IDisposable
         Assert.True(host.StepUntil(() => reply != null));
         Assert.False(reply!.IsSuccess);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("POST " + nobody, StringComparison.Ordinal));
+        var form = Envelope.Params(new PlayLogRequest(), ProtocolJson.Context.PlayLogRequest);
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains(form, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -105,6 +107,20 @@ public sealed class QvWWWTests : IDisposable
         Assert.Null(callbackThread);
         Assert.True(host.StepUntil(() => callbackThread != null));
         Assert.Equal(mainThread, callbackThread);
+    }
+
+    [Fact]
+    public void AnAnswerThatComesAfterTheWebClientIsGoneIsDropped()
+    {
+        var calls = 0;
+        var web = QvWWW.Instance;
+        web.POST(server.BaseUrl + "/x", [new("params", "e30=")], _ => calls++, QvWWW.DefaultTimeout);
+
+        EngineObject.DestroyImmediate(web.gameObject);
+
+        Assert.True(host.Runner.StepWhenPosted(GameTestHost.WorkerBound));
+        Assert.Equal(0, calls);
+        Assert.Single(server.Received);
     }
 
     private EnvelopeReply Post(PlayLogRequest request, int timeout = QvWWW.DefaultTimeout)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Platform;
@@ -10,9 +9,6 @@ namespace Vantorel.Game.Tests.Web;
 /// <summary>A headless engine whose platform reaches the network through <see cref="Web"/>.</summary>
 public sealed class WebTestHost : IDisposable
 {
-    /// <summary>How long a test waits for an answer from the loopback server before it gives up.</summary>
-    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
-
     public WebTestHost(string serverUrl = "")
     {
         var resources = new FolderResourceProvider(Path.Combine(Path.GetTempPath(), "vantorel-no-assets"));
@@ -31,16 +27,11 @@ public sealed class WebTestHost : IDisposable
     public HeadlessRunner Runner { get; }
     public HttpTestWebClient Web { get; } = new();
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; false when the bound passed first.</summary>
+    /// <summary>Steps the frames that run what workers post until <paramref name="done"/> holds; false when nothing more came.</summary>
     public bool StepUntil(Func<bool> done)
     {
-        var clock = Stopwatch.StartNew();
         while (!done())
-        {
-            if (clock.Elapsed > Bound) return false;
-            Runner.Step();
-            Thread.Sleep(1);
-        }
+            if (!Runner.StepWhenPosted(GameTestHost.WorkerBound)) return false;
         return true;
     }
 
