@@ -9,7 +9,7 @@ public sealed class GameLaunchOptions
     public string? Scene { get; init; }
     public GameMode? Mode { get; init; }
     public int? Level { get; init; }
-    /// <summary>Write where the wheel tiles are once laid out, so that an outside program can drive the pointer to them.</summary>
+    /// <summary>Write where the wheel tiles are once laid out, and the selection as it changes, so that an outside program can drive the pointer.</summary>
     public bool LogLayout { get; init; }
     /// <summary>A popup to open over the first scene once it shows, by its template field name (e.g. "POPUP_SHOP"); for screenshots.</summary>
     public string? Popup { get; init; }

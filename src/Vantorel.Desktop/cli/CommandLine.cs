@@ -18,7 +18,7 @@ public static class CommandLine
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG
           --popup NAME        open a popup over the first scene (e.g. POPUP_SHOP)
-          --log-layout        log the wheel's tile positions
+          --log-layout        log the wheel's tile positions and selection
           --help              show this text
         """;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.EndToEnd.Tests.Support;
 using Vantorel.Game.Gameplay.Scene;
@@ -9,8 +8,7 @@ namespace Vantorel.EndToEnd.Tests.Play;
 
 /// <summary>
 /// The real game in its window on one level, played with the mouse through xdotool: words are dragged across the wheel
-/// tiles that the game reports with --log-layout, and each release is awaited in the game's log. The finger goes in
-/// straight legs from tile to tile, so levels of up to four letters suit it: no leg between two of four tiles crosses a third.
+/// tiles that the game reports with --log-layout, each tile taken and each release awaited in the game's log.
 /// </summary>
 public sealed class PlaySession : IDisposable
 {
@@ -47,31 +45,28 @@ public sealed class PlaySession : IDisposable
         var taken = new List<WheelTile>();
         foreach (var letter in word) taken.Add(tiles.First(t => t.Letter == letter.ToString() && !taken.Contains(t)));
         Assert.Equal(GameScene.WordFormedLog + word, Drag(taken));
-        // The row's effects run out before the next word, as a player's would.
-        Thread.Sleep(700);
     }
 
-    /// <summary>Presses on the first tile, drags through the others in turn and lets go; returns the word the game logged.</summary>
+    /// <summary>
+    /// Presses on the first tile, goes to each of the others in turn and lets go; returns the word the game logged. Each
+    /// step waits until the game has logged the selection it made, so no frame ever misses a tile however slow it runs.
+    /// </summary>
     public string Drag(IReadOnlyList<WheelTile> path)
     {
-        var points = path.Select(t => viewport.CanvasToWindow(t.Canvas)).ToList();
         var window = Game.Window.ToString(CultureInfo.InvariantCulture);
-        var script = new List<string>();
-        void MoveTo(Vector2 p) =>
-            script.AddRange(["mousemove", "--window", window, ((int)p.X).ToString(CultureInfo.InvariantCulture), ((int)p.Y).ToString(CultureInfo.InvariantCulture), "sleep", "0.02"]);
-        MoveTo(points[0]);
-        script.AddRange(["sleep", "0.1", "mousedown", "1", "sleep", "0.08"]);
-        for (var leg = 0; leg + 1 < points.Count; leg++)
+        var start = Game.Lines.Count;
+        bool IsSelection(string line) => line.StartsWith(GameScene.WheelSelectionLog, StringComparison.Ordinal);
+        for (var i = 0; i < path.Count; i++)
         {
-            const int Steps = 8;
-            for (var step = 1; step <= Steps; step++) MoveTo(Vector2.Lerp(points[leg], points[leg + 1], step / (float)Steps));
-            script.AddRange(["sleep", "0.08"]);
+            var p = viewport.CanvasToWindow(path[i].Canvas);
+            List<string> script = ["mousemove", "--window", window, ((int)p.X).ToString(CultureInfo.InvariantCulture), ((int)p.Y).ToString(CultureInfo.InvariantCulture)];
+            if (i == 0) script.AddRange(["mousedown", "1"]);
+            HostTools.Run("xdotool", script, display, GameProcess.Patience);
+            Game.WaitUntil(lines => lines.Skip(start).Count(IsSelection) > i);
         }
-        script.AddRange(["mouseup", "1"]);
-        var before = Game.Lines.Count;
-        HostTools.Run("xdotool", script, display, GameProcess.Patience);
+        HostTools.Run("xdotool", ["mouseup", "1"], display, GameProcess.Patience);
         string? formed = null;
-        Game.WaitUntil(lines => (formed = lines.Skip(before).FirstOrDefault(l => l.StartsWith(GameScene.WordFormedLog, StringComparison.Ordinal))) != null);
+        Game.WaitUntil(lines => (formed = lines.Skip(start).FirstOrDefault(l => l.StartsWith(GameScene.WordFormedLog, StringComparison.Ordinal))) != null);
         return formed!;
     }
 

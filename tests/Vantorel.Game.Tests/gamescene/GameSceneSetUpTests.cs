@@ -82,6 +82,21 @@ public sealed class GameSceneSetUpTests
         Assert.Equal(6, log.Texts.Count(t => t.StartsWith("Wheel tile ", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_layout_logging_each_change_of_the_selection_reports_the_letters_so_far(bool logLayout)
+    {
+        using var wheel = new WheelTestScene("abcd", logLayout);
+
+        wheel.Press("abcb");
+        wheel.Runner.PointerUp();
+
+        string[] expected = logLayout ? ["a", "ab", "abc", "ab"] : [];
+        Assert.Equal(expected.Select(s => GameScene.WheelSelectionLog + s),
+            wheel.Log.Texts.Where(t => t.StartsWith(GameScene.WheelSelectionLog, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Without_layout_logging_nothing_is_reported()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Game.Gameplay.Boards;
@@ -13,6 +14,7 @@ public sealed partial class GameScene
 {
     public const float FadeInSeconds = 0.5f;
     public const int MaxHintPrice = 110;
+    public const string WheelSelectionLog = "Wheel selection: ";
 
     /// <summary>Coins a hint costs on a level: 10 on levels 1–9, 10 more every ten levels, at most 110.</summary>
     public static int HintPrice(int level) => Math.Min(level / 10 * 10 + 10, MaxHintPrice);
@@ -118,5 +120,13 @@ public sealed partial class GameScene
             var centre = tile.transform.position;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wheel tile {i} {tile.letter} {centre.X:0.0} {centre.Y:0.0}"));
         }
+    }
+
+    /// <summary>Writes the letters selected so far, so that a driver outside the process moves on only once a tile has taken.</summary>
+    private static void LogSelection()
+    {
+        var letters = new StringBuilder(WheelSelectionLog, WheelSelectionLog.Length + 12);
+        foreach (var tile in GameData.Instance.selectedLetters) letters.Append(tile.letter);
+        Log.Info(letters.ToString());
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class GameScene
             frame.rectTransform.anchoredPosition = WritingFramePosition;
         }
         SFXManager.Instance.PlayEffect(WriteSound);
+        if (logLayout) LogSelection();
     }
 
     public void OnLetterDeselected(LetterBlock letter)
@@ -56,6 +57,7 @@ public sealed partial class GameScene
         else Destroy(last.gameObject);
         ArrangeWritingRow();
         SFXManager.Instance.PlayEffect(EraseSound);
+        if (logLayout) LogSelection();
     }
 
     /// <summary>Slides every writing tile to its place for the present count and sizes the frame around them.</summary>

@@ -45,7 +45,7 @@ public sealed partial class GameScene : MonoBehaviour
     public RectTransform? btnDailyMission;
     public Text? txtDailyMissionCount;
     public GameObject? airPlane;
-    /// <summary>Write each wheel tile's canvas centre whenever the wheel settles (for drivers outside the process).</summary>
+    /// <summary>Write each wheel tile's canvas centre whenever the wheel settles, and the selection as it changes (for drivers outside the process).</summary>
     public bool logLayout;
 
     /// <summary>The wheel tiles of the level, in the order of the letters of the major word.</summary>
