@@ -1,13 +1,15 @@
 using Vantorel.EndToEnd.Tests.Support;
+using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.EndToEnd.Tests.Play;
 
 /// <summary>
 /// Levels played to the end with the real mouse in the real window. Screenshots of the level half-way and of the complete
-/// popup are kept in the folder named by VANTOREL_E2E_SHOTS, when it is set, for a person to look at.
+/// popup are kept in the folder named by VANTOREL_E2E_SHOTS, when it is set, for a person to look at. Each mode is a class
+/// of its own, on a display of its own, so the two play side by side.
 /// </summary>
-public sealed class LevelPlayTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, IDisposable
+public abstract class LevelPlayTests(XvfbDisplay x, GameMode mode, int level) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("vantorel-e2e-play-").FullName;
 
@@ -15,10 +17,8 @@ public sealed class LevelPlayTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, 
 
     private string Data => Path.Combine(folder, "data");
 
-    [Theory]
-    [InlineData(GameMode.Cross, 30)]
-    [InlineData(GameMode.Classic, 15)]
-    public void Finding_every_answer_by_dragging_raises_the_level_counter_and_opens_the_complete_popup(GameMode mode, int level)
+    [Fact]
+    public void Finding_every_answer_by_dragging_raises_the_level_counter_and_opens_the_complete_popup()
     {
         PlayerStore.WriteQuietPlayer(Data, classicLevel: level, crossLevel: level);
         var counter = mode == GameMode.Classic ? Define.CLASSIC_LEVEL : Define.CROSS_LEVEL;
@@ -32,6 +32,8 @@ public sealed class LevelPlayTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, 
             answers = first.Level;
             foreach (var word in answers.Answers.Take(answers.Answers.Count / 2)) first.Play(word);
             foreach (var word in answers.ExtraWords) first.Play(word);
+            // The last word's effects run out, so the picture shows the level at rest.
+            first.WaitForRest(GameScene.WordFormedLog);
             first.Close();
         }
         Assert.Equal(level, PlayerStore.Int(PlayerStore.Read(Data), counter));
@@ -41,9 +43,8 @@ public sealed class LevelPlayTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, 
         {
             var left = mode == GameMode.Cross ? answers.Answers.Skip(answers.Answers.Count / 2) : answers.Answers;
             foreach (var word in left) second.Play(word);
-            second.Game.WaitForLine(l => l == "Analytics event ShowPopup_CompletePopup");
-            // The coins of the extra words fly and the popup opens fully before the picture is taken.
-            Thread.Sleep(1500);
+            // The popup opens fully, its stars in, before the picture is taken.
+            second.WaitForRest("Analytics event ShowPopup_CompletePopup");
             second.Close();
         }
 
@@ -61,3 +62,7 @@ public sealed class LevelPlayTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, 
         foreach (var shot in shots) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), overwrite: true);
     }
 }
+
+public sealed class CrossLevelPlayTests(XvfbDisplay x) : LevelPlayTests(x, GameMode.Cross, 30), IClassFixture<XvfbDisplay>;
+
+public sealed class ClassicLevelPlayTests(XvfbDisplay x) : LevelPlayTests(x, GameMode.Classic, 15), IClassFixture<XvfbDisplay>;

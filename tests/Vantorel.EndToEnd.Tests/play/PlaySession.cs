@@ -70,6 +70,13 @@ public sealed class PlaySession : IDisposable
         return formed!;
     }
 
+    /// <summary>Waits until the game has logged a line starting with <paramref name="since"/> and its tweens have run out after the last such line.</summary>
+    public void WaitForRest(string since) => Game.WaitUntil(lines =>
+    {
+        var at = lines.ToList().FindLastIndex(l => l.StartsWith(since, StringComparison.Ordinal));
+        return at >= 0 && lines.Skip(at + 1).Contains(GameScene.TweensSettledLog);
+    });
+
     /// <summary>Closes the window as a window manager does; the game saves its last frame and flushes the store.</summary>
     public void Close() => Assert.True(Game.Close() == 0, Game.Transcript());
 

@@ -97,6 +97,25 @@ public sealed class GameSceneSetUpTests
             wheel.Log.Texts.Where(t => t.StartsWith(GameScene.WheelSelectionLog, StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_layout_logging_the_scene_says_when_its_tweens_have_run_out(bool logLayout)
+    {
+        using var wheel = new WheelTestScene("abcd", logLayout);
+        int Settled() => wheel.Log.Texts.Count(t => t == GameScene.TweensSettledLog);
+        var atRest = Settled();
+        // The wheel's spring-out has run out by now.
+        Assert.Equal(logLayout, atRest > 0);
+
+        wheel.Press("ab");
+        wheel.Runner.PointerUp();
+        Assert.Equal(atRest, Settled());
+        wheel.Runner.StepSeconds(1f);
+
+        Assert.Equal(logLayout ? atRest + 1 : 0, Settled());
+    }
+
     [Fact]
     public void Without_layout_logging_nothing_is_reported()
     {

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Globalization;
-using System.Text;
 using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Game.Gameplay.Boards;
@@ -14,7 +12,6 @@ public sealed partial class GameScene
 {
     public const float FadeInSeconds = 0.5f;
     public const int MaxHintPrice = 110;
-    public const string WheelSelectionLog = "Wheel selection: ";
 
     /// <summary>Coins a hint costs on a level: 10 on levels 1–9, 10 more every ten levels, at most 110.</summary>
     public static int HintPrice(int level) => Math.Min(level / 10 * 10 + 10, MaxHintPrice);
@@ -107,26 +104,5 @@ public sealed partial class GameScene
         if (gameParent) gameParent!.gameObject.SetActive(true);
         isFinished = false;
         StartGame();
-    }
-
-    /// <summary>Once the tiles have sprung out, writes where each one stands on the canvas.</summary>
-    private IEnumerator coLogLayout()
-    {
-        yield return new WaitForSeconds(LetterBlock.SpringOutDuration + 0.1f);
-        for (var i = 0; i < letterBlocks.Count; i++)
-        {
-            var tile = letterBlocks[i];
-            if (!tile) continue;
-            var centre = tile.transform.position;
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wheel tile {i} {tile.letter} {centre.X:0.0} {centre.Y:0.0}"));
-        }
-    }
-
-    /// <summary>Writes the letters selected so far, so that a driver outside the process moves on only once a tile has taken.</summary>
-    private static void LogSelection()
-    {
-        var letters = new StringBuilder(WheelSelectionLog, WheelSelectionLog.Length + 12);
-        foreach (var tile in GameData.Instance.selectedLetters) letters.Append(tile.letter);
-        Log.Info(letters.ToString());
     }
 }
