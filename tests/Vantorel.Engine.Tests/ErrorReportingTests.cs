@@ -72,7 +72,7 @@ public class ErrorReportingTests
         var errors = LogCapture.Errors(() =>
         {
             SceneManager.LoadScene("Broken");
-            run.Step(2);
+            run.Step();
         });
         Assert.Contains(errors, e => e.Contains("builder failed"));
         Assert.Equal("Broken", SceneManager.activeScene.name);

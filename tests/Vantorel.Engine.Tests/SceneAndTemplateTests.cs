@@ -51,7 +51,7 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
-    public void SceneObjectsAwakeAfterTheBuilderAndStartOnTheNextFrame()
+    public void A_scene_asked_for_loads_at_the_next_frame_whose_first_frame_its_objects_have_before_it_is_drawn()
     {
         using var run = new HeadlessRunner();
         SceneManager.Register("S", _ =>
@@ -61,10 +61,9 @@ public class SceneAndTemplateTests
             r.gameObject.tag = "Player";
         });
         SceneManager.LoadScene("S");
+        Assert.Empty(log);
         run.Step();
-        Assert.Equal(["built", "r:Awake", "r:OnEnable"], log);
-        run.Step();
-        Assert.Equal("r:Start", log[3]);
+        Assert.Equal(["built", "r:Awake", "r:OnEnable", "r:Start", "r:Update", "r:LateUpdate"], log);
     }
 
     [Fact]
@@ -84,8 +83,7 @@ public class SceneAndTemplateTests
         loader.operation.allowSceneActivation = true;
         run.Step();
         Assert.True(old.IsDestroyed && loader.operation.isDone);
-        run.Step();
-        Assert.Equal(6, loader.doneFrame);
+        Assert.Equal(5, loader.doneFrame);
         Assert.NotNull(GameObject.Find("next"));
     }
 

@@ -98,11 +98,11 @@ public sealed partial class EngineHost : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>
-    /// One frame: posted calls (<see cref="Post(Action)"/>) → Start of new behaviours → pointer dispatch → keys and text
-    /// (the focused element first) → Update → routines → tweens → LateUpdate → end-of-frame routines → destruction → scene
-    /// load → layout groups marked dirty → draw list. Rectangles are computed lazily where read. While it runs, the host's
-    /// synchronization context is the thread's, so an <c>await</c> in anything it calls resumes with the posted calls of a
-    /// later frame.
+    /// One frame: posted calls (<see cref="Post(Action)"/>) → the scene load asked for before → Start of new behaviours →
+    /// pointer dispatch → keys and text (the focused element first) → Update → routines → tweens → LateUpdate → end-of-frame
+    /// routines → destruction → layout groups marked dirty → draw list. Rectangles are computed lazily where read. While it
+    /// runs, the host's synchronization context is the thread's, so an <c>await</c> in anything it calls resumes with the
+    /// posted calls of a later frame.
     /// </summary>
     public void Step(float deltaSeconds)
     {
@@ -125,6 +125,9 @@ public sealed partial class EngineHost : IDisposable
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame();
         RunPosted();
+        // A scene asked for last frame comes in first, so its objects have had their first frame before it is drawn.
+        Scenes.ProcessPending();
+        ProcessDestroys();
         RunStarts();
         EventSystem.Process(Input.FramePointer, Input.ScrollThisFrame);
         EventSystem.ProcessKeys(Input);
@@ -133,8 +136,6 @@ public sealed partial class EngineHost : IDisposable
         Tweens.Update();
         RunLateUpdates();
         Routines.RunEndOfFrame();
-        ProcessDestroys();
-        Scenes.ProcessPending();
         ProcessDestroys();
         Layout.Run();
         Audio.Update();

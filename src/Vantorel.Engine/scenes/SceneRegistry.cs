@@ -1,9 +1,10 @@
 namespace Vantorel.Engine;
 
 /// <summary>
-/// The scenes of one host: builders by name, the active scene and the persistent one. A load takes effect at the end
-/// of the frame: every root that is not persistent is destroyed (OnDisable, OnDestroy), then the builder runs with Awake
-/// deferred until it returns, then <see cref="sceneLoaded"/> is raised; Start follows on the next frame.
+/// The scenes of one host: builders by name, the active scene and the persistent one. A load takes effect at the start
+/// of the next frame: every root that is not persistent is destroyed (OnDisable, OnDestroy), then the builder runs with Awake
+/// deferred until it returns, then <see cref="sceneLoaded"/> is raised; Start, Update and LateUpdate follow in that same
+/// frame, so the first frame drawn of a scene is one its objects have already begun.
 /// </summary>
 public sealed class SceneRegistry
 {
@@ -31,7 +32,7 @@ public sealed class SceneRegistry
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Loads at the end of this frame. A later request in the same frame wins.</summary>
+    /// <summary>Loads at the start of the next frame. A later request in the same frame wins.</summary>
     public void LoadScene(string name)
     {
         if (!CheckRegistered(name)) return;
@@ -60,14 +61,14 @@ public sealed class SceneRegistry
         go.transform.root.gameObject.rootScene = PersistentScene;
     }
 
-    /// <summary>Runs at the end of the frame.</summary>
+    /// <summary>Runs at the start of the frame, before any Start.</summary>
     internal void ProcessPending()
     {
         if (pendingName == null) return;
         var operation = pendingOperation;
         if (operation != null)
         {
-            if (host.Time.frameCount <= operation.requestFrame || !operation.allowSceneActivation)
+            if (host.Time.frameCount <= operation.requestFrame + 1 || !operation.allowSceneActivation)
             {
                 operation.progress = 0.9f;
                 return;

@@ -166,6 +166,22 @@ public sealed class GameSceneSetUpTests
     }
 
     [Fact]
+    public void The_first_frame_drawn_is_the_level_built_with_its_price_and_one_title_with_its_shadow()
+    {
+        using var assets = new TempFolder();
+        assets.Write("Resources/CrossLevels/12.txt", TestLevels.Cross);
+        using var game = new GameTestHost(resources: new FolderResourceProvider(assets.Path));
+
+        game.Install(new GameLaunchOptions { Scene = "Game", Mode = GameMode.Cross, Level = 12 });
+
+        var scene = EngineObject.FindObjectOfType<GameScene>()!;
+        Assert.Equal(3, scene.letterBlocks.Count);
+        Assert.Equal(7, scene.crossBoard!.cells.Count);
+        Assert.Equal("20", scene.txtHintPrice!.text);
+        Assert.Equal(["LEVEL 12", "LEVEL 12"], game.Runner.DrawnTexts().Where(t => t.StartsWith("LEVEL", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void An_unknown_scene_name_falls_back_to_the_first_scene()
     {
         using var log = new LogCapture();
