@@ -27,6 +27,8 @@ public sealed class DesktopApp
     private readonly RaylibInput input = new();
     private readonly IClock clock = new SystemClock();
     private int targetFrameRate;
+    // A flag that names a scene, popup or level the game does not have: the game does not start.
+    private string? launchError;
 
     private DesktopApp(LaunchOptions options, DesktopPlatform platform, FontLibrary fonts, IAudioBackend audio)
     {
@@ -87,28 +89,30 @@ public sealed class DesktopApp
         var platform = DesktopPlatform.Load(options.DataDir);
         var app = new DesktopApp(options, platform, fonts, RaylibAudioBackend.Open(platform.Resources));
         app.Install();
-        if (app.SceneIsKnown()) app.Step(FirstFrameDelta);
+        if (app.launchError == null) app.Step(FirstFrameDelta);
         return app;
     }
 
-    private void Install() =>
-        GameApp.Install(host, platform.ForGame(clock, audio), new GameLaunchOptions
+    private void Install()
+    {
+        var game = new GameLaunchOptions
         {
             Scene = options.Scene,
             Mode = options.Mode switch { "Classic" => GameMode.Classic, "Cross" => GameMode.Cross, _ => null },
             Level = options.Level,
             LogLayout = options.LogLayout,
             Popup = options.Popup,
-        });
-
-    private bool SceneIsKnown() => options.Scene == null || host.Scenes.IsRegistered(options.Scene);
+        };
+        GameApp.Install(host, platform.ForGame(clock, audio), game);
+        launchError = GameLaunchCheck.Find(host, game);
+    }
 
     private int Loop()
     {
         host.MakeCurrent();
-        if (!SceneIsKnown())
+        if (launchError != null)
         {
-            Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}'.");
+            Console.Error.WriteLine(launchError);
             return 2;
         }
 

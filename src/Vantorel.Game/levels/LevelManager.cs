@@ -16,9 +16,20 @@ public sealed class LevelManager : QvSingleton<LevelManager>
     public ClassicLevelModel? levelDataClassic;
     public CrossLevelModel? levelDataCross;
 
+    /// <summary>Whether the mode has a file for the level where play reads it: built in, or downloaded in server-level mode.</summary>
+    public static bool HasLevelFile(GameMode mode, int level)
+    {
+        if (mode == GameMode.Cross && GameData.Instance.IsServerLevelMode) return File.Exists(DownloadedCrossLevelPath(level));
+        return GamePlatform.Current.Resources.LoadText(mode == GameMode.Classic ? ClassicLevelName(level) : CrossLevelName(level)) != null;
+    }
+
+    private static string ClassicLevelName(int level) => "ClassicLevels/" + level.ToString(CultureInfo.InvariantCulture);
+
+    private static string CrossLevelName(int level) => "CrossLevels/" + level.ToString(CultureInfo.InvariantCulture);
+
     public ClassicLevelModel? GetClassicLevelData(int level)
     {
-        var name = "ClassicLevels/" + level.ToString(CultureInfo.InvariantCulture);
+        var name = ClassicLevelName(level);
         var text = GamePlatform.Current.Resources.LoadText(name);
         if (text == null) Log.Info($"Classic level {level} not found: no text asset '{name}'");
         else if (!LevelRecords.TryParseClassic(text, out var record, out var error)) Log.Error($"Classic level {level} not loaded: '{name}' is not a level record: {error}");
@@ -55,7 +66,7 @@ public sealed class LevelManager : QvSingleton<LevelManager>
 
     private static (string Source, string? Text) ReadBuiltInCrossLevel(int level)
     {
-        var name = "CrossLevels/" + level.ToString(CultureInfo.InvariantCulture);
+        var name = CrossLevelName(level);
         var text = GamePlatform.Current.Resources.LoadText(name);
         if (text == null) Log.Info($"Cross level {level} not found: no text asset '{name}'");
         return (name, text);

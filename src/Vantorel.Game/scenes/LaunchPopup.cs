@@ -42,10 +42,7 @@ public sealed class LaunchPopup : MonoBehaviour
     /// </summary>
     public static bool Open(string popupField)
     {
-        var field = popupField.StartsWith(PopupFieldPrefix, StringComparison.Ordinal)
-            ? typeof(PrefabPool).GetField(popupField, BindingFlags.Public | BindingFlags.Instance)
-            : null;
-        if (field?.FieldType != typeof(Template) || field.GetValue(PrefabPool.Instance) is not Template template)
+        if (FindTemplate(popupField) is not { } template)
         {
             Log.Error($"No popup named '{popupField}'");
             return false;
@@ -58,6 +55,15 @@ public sealed class LaunchPopup : MonoBehaviour
         }
         QvPopup.Create<QvPopup>(template, layer);
         return true;
+    }
+
+    /// <summary>The popup template of the <see cref="PrefabPool"/> field of that name, or null when it is no popup there.</summary>
+    public static Template? FindTemplate(string popupField)
+    {
+        var field = popupField.StartsWith(PopupFieldPrefix, StringComparison.Ordinal)
+            ? typeof(PrefabPool).GetField(popupField, BindingFlags.Public | BindingFlags.Instance)
+            : null;
+        return field?.FieldType == typeof(Template) ? field.GetValue(PrefabPool.Instance) as Template : null;
     }
 
     private static RectTransform? FindPopupLayer()
