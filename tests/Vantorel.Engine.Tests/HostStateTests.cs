@@ -44,6 +44,24 @@ public class HostStateTests
     }
 
     [Fact]
+    public void AHostSteppedOnAnotherThreadAndDisposedThereLeavesThatThreadNoHostOfThisOnes()
+    {
+        // As a test does when it resumes on another thread after an await.
+        using var outer = new HeadlessRunner();
+        var inner = new HeadlessRunner();
+        EngineHost? afterwards = outer.Host;
+        Assert.Null(OnAnotherThread(() =>
+        {
+            inner.Step();
+            inner.Dispose();
+            afterwards = EngineHost.CurrentOrNull;
+        }));
+
+        Assert.Null(afterwards);
+        Assert.Same(outer.Host, EngineHost.Current);
+    }
+
+    [Fact]
     public void LinesGoToTheCurrentHostsSinkAndNeverToAnotherHosts()
     {
         using var first = new HeadlessRunner();

@@ -33,24 +33,30 @@ public sealed partial class EngineHost : IDisposable
         Templates = new TemplateRegistry(this);
         Layout = new LayoutScheduler();
         mainThreadContext = new MainThreadContext(this);
-        previous = current;
+        previous = CurrentOrNull;
+        madeOnThread = Environment.CurrentManagedThreadId;
         current = this;
     }
 
+    // The host that was current where this one was made; only that thread is ever handed back to it.
     private readonly EngineHost? previous;
+    private readonly int madeOnThread;
     private readonly MainThreadContext mainThreadContext;
     private bool disposed;
 
     /// <summary>The host of this thread; throws when there is none.</summary>
     public static EngineHost Current => CurrentOrNull ?? throw new InvalidOperationException("No engine host on this thread: create an EngineHost first.");
 
-    /// <summary>The host of this thread, or null. A host disposed from another thread no longer counts here either.</summary>
+    /// <summary>
+    /// The host of this thread, or null. A disposed host never counts, even where it was disposed from another thread (a test
+    /// that resumed elsewhere after an await): the thread it was made on goes back to the host before it, any other to none.
+    /// </summary>
     public static EngineHost? CurrentOrNull
     {
         get
         {
             var host = current;
-            while (host is { disposed: true }) host = host.previous;
+            while (host is { disposed: true }) host = host.madeOnThread == Environment.CurrentManagedThreadId ? host.previous : null;
             return host;
         }
     }
@@ -169,13 +175,13 @@ public sealed partial class EngineHost : IDisposable
         Log.Error(e.ToString());
     }
 
-    /// <summary>Hands the thread back to the host that was current when this one was made (hosts may nest).</summary>
+    /// <summary>
+    /// Hands the thread back to the host that was current when this one was made there (hosts may nest); a thread it was
+    /// only stepped on goes back to none.
+    /// </summary>
     public void Dispose()
     {
         disposed = true;
-        if (current != this) return;
-        var back = previous;
-        while (back is { disposed: true }) back = back.previous;
-        current = back;
+        if (current == this) current = CurrentOrNull;
     }
 }

@@ -3,11 +3,9 @@ using Vantorel.Engine.Headless;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Audio;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Audio;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class ButtonClickSoundTests
 {
     [Theory]

@@ -1,9 +1,7 @@
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Audio;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class MusicManagerTests
 {
     [Theory]

@@ -2,11 +2,9 @@ using System.Globalization;
 using Vantorel.Engine;
 using Vantorel.Game.Audio;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Audio;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class SFXManagerTests
 {
     private const float Frame = 1f / 60f;

@@ -2,12 +2,10 @@ using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Boards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Boards;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class ClassicWordBoardTests : IDisposable
 {
     private static readonly string[] TenWords = ["garden", "danger", "ranged", "grand", "range", "anger", "dare", "read", "dear", "ear"];

@@ -1,11 +1,9 @@
 using Vantorel.Game.Gameplay.Boards;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Boards;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class CrossCoinCellTests : IDisposable
 {
     private readonly BoardTestHost host = new();

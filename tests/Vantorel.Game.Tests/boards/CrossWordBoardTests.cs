@@ -2,12 +2,10 @@ using System.Numerics;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Boards;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Boards;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class CrossWordBoardTests : IDisposable
 {
     private readonly BoardTestHost host = new();

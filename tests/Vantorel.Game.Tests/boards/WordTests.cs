@@ -1,10 +1,8 @@
 using Vantorel.Game.Gameplay.Boards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Boards;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class WordTests : IDisposable
 {
     private readonly BoardTestHost host = new();

@@ -4,12 +4,10 @@ using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Boards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Complete;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class ExtraWordPopupTests : IDisposable
 {
     private readonly BoardTestHost host = new();

@@ -6,7 +6,6 @@ using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Gameplay;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class LetterBlockTests : IDisposable
 {
     private readonly WheelTestScene wheel = new("abcd");

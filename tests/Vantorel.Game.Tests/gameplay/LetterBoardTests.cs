@@ -5,7 +5,6 @@ using Vantorel.Game.Tests.Support;
 namespace Vantorel.Game.Tests.Gameplay;
 
 /// <summary>The wheel with tiles a (top), b (left), c (bottom) and d (right), driven through the real pointer router.</summary>
-[Collection(GameGlobalsCollection.Name)]
 public sealed class LetterBoardTests : IDisposable
 {
     private readonly WheelTestScene wheel = new("abcd");

@@ -1,10 +1,8 @@
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Play;
 
 /// <summary>The record of a Cross level in progress: saved at every change, resumed after a restart, ignored when it belongs elsewhere.</summary>
-[Collection(GameGlobalsCollection.Name)]
 public sealed class CrossProgressTests
 {
     private static string Stored(GameSceneFixture game) => game.Store.GetString(Define.KEY_LAST_PLAY_DATA);

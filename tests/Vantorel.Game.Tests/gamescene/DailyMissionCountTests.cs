@@ -1,13 +1,11 @@
 using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Play;
 
 /// <summary>Letters newly uncovered on the Cross grid count toward a running daily mission; its goal opens the mission's reward.</summary>
-[Collection(GameGlobalsCollection.Name)]
 public sealed class DailyMissionCountTests
 {
     private static GameSceneFixture Running(int count, string level, GameMode mode = GameMode.Cross) =>

@@ -7,7 +7,6 @@ using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Play;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class FinishTests
 {
     private static readonly DeploymentSettings Server = new() { ServerUrl = "http://127.0.0.1:5999", ApplicationId = "com.vantorel.test" };

@@ -1,12 +1,10 @@
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Play;
 
 /// <summary>The popups that greet a level start: the daily bonus, then the daily mission's start, then the tutorial of level 1.</summary>
-[Collection(GameGlobalsCollection.Name)]
 public sealed class FrontPopupTests
 {
     private static QvPopup? Top => QvPopup.GetPopupCount() > 0 ? QvPopup.listPopup[^1] : null;

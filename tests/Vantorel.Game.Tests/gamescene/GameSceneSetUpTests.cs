@@ -11,7 +11,6 @@ using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Play;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class GameSceneSetUpTests
 {
     [Theory]
@@ -60,8 +59,8 @@ public sealed class GameSceneSetUpTests
     {
         using var assets = new TempFolder();
         assets.Write("Resources/ClassicLevels/3.txt", TestLevels.Classic);
-        using var log = new LogCapture();
         using var game = new GameTestHost(resources: new FolderResourceProvider(assets.Path));
+        using var log = new LogCapture();
         game.Install(new GameLaunchOptions { Scene = "Game", Mode = GameMode.Classic, Level = 3, LogLayout = true });
         game.Runner.StepSeconds(1.2f);
         var scene = EngineObject.FindObjectOfType<GameScene>()!;
@@ -184,8 +183,8 @@ public sealed class GameSceneSetUpTests
     [Fact]
     public void An_unknown_scene_name_falls_back_to_the_first_scene()
     {
-        using var log = new LogCapture();
         using var game = new GameTestHost();
+        using var log = new LogCapture();
 
         game.Install(new GameLaunchOptions { Scene = "Nowhere" });
 
@@ -201,8 +200,8 @@ public sealed class GameSceneSetUpTests
     [InlineData("GAME_WORD", null)]
     public void A_popup_asked_for_at_launch_opens_over_the_first_scene_in_its_popup_layer(string field, string? opened)
     {
-        using var log = new LogCapture();
         using var game = new GameTestHost();
+        using var log = new LogCapture();
 
         game.Install(new GameLaunchOptions { Scene = Define.SCENE_MAIN, Popup = field });
         game.Runner.StepSeconds(0.5f);

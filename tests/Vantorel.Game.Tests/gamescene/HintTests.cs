@@ -1,12 +1,10 @@
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Play;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class HintTests
 {
     [Theory]

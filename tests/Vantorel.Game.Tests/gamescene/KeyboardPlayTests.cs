@@ -4,12 +4,10 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Play;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class KeyboardPlayTests
 {
     private static string Writing(GameSceneFixture game) => string.Concat(game.Scene.writingBlocks.Select(t => t.letter));

@@ -4,13 +4,11 @@ using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Play;
 
 /// <summary>The buttons around the play area, tapped through the pointer, and the reward-video airplane of a build without videos.</summary>
-[Collection(GameGlobalsCollection.Name)]
 public sealed class SideButtonTests
 {
     private static RectTransform Button(GameSceneFixture game, string name) =>

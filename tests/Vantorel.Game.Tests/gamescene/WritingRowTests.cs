@@ -1,10 +1,8 @@
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Play;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class WritingRowTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.Indicators;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class IndicatorTests : IDisposable
 {
     private readonly GameTestHost game = new();

@@ -4,7 +4,6 @@ using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.LevelManagement;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class LevelManagerTests : IDisposable
 {
     private const string ClassicTea = """{"major":"tea","words":["tea","eat","ate","at"],"answers":[0,1,3]}""";
@@ -15,12 +14,13 @@ public sealed class LevelManagerTests : IDisposable
     private readonly TempFolder assets = new();
     private readonly TempFolder data = new();
     private readonly GameTestHost platform;
-    private readonly LogCapture log = new();
+    private readonly LogCapture log;
     private readonly LevelManager manager;
 
     public LevelManagerTests()
     {
         platform = new GameTestHost(data.Path, new FolderResourceProvider(assets.Path));
+        log = new LogCapture();
         manager = LevelManager.Instance;
         assets.Write("Resources/ClassicLevels/1.txt", ClassicTea);
         assets.Write("Resources/ClassicLevels/2.txt", ClassicDog);

@@ -1,5 +1,4 @@
 using System.Text;
-using Vantorel.Engine;
 
 namespace Vantorel.Game.Tests.Levels;
 
@@ -24,32 +23,4 @@ public sealed class AssetFolderFixture : IDisposable
     public bool Exists(string relative) => File.Exists(PathOf(relative));
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
-}
-
-/// <summary>Captures the process-wide log while it is alive; classes using it run outside the parallel collections.</summary>
-public sealed class LogLines : IDisposable
-{
-    private readonly Action<LogLevel, string> previous;
-    private readonly List<(LogLevel, string)> lines = [];
-
-    public LogLines() => previous = Log.SetSink((level, message) =>
-    {
-        lock (lines) lines.Add((level, message));
-    });
-
-    public IReadOnlyList<(LogLevel Level, string Text)> Lines
-    {
-        get
-        {
-            lock (lines) return [.. lines];
-        }
-    }
-
-    public void Dispose() => Log.SetSink(previous);
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LogCollection
-{
-    public const string Name = "Level tools that write the log";
 }

@@ -1,11 +1,11 @@
 using Vantorel.Engine;
 using Vantorel.Game.Levels;
+using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Levels;
 
-[Collection(LogCollection.Name)]
 public sealed class LevelBuildToolsClassicTests : IDisposable
 {
     private readonly AssetFolderFixture assets = new();
@@ -36,7 +36,7 @@ public sealed class LevelBuildToolsClassicTests : IDisposable
     [Fact]
     public void GenerateWithoutAWordListWritesNothing()
     {
-        using var log = new LogLines();
+        using var log = LogCapture.OnOwnHost();
         Assert.False(Tools().GenerateClassicLevels());
         Assert.Empty(Directory.GetFiles(assets.PathOf("Resources/ClassicLevels")));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Word 2000.txt"));
@@ -51,7 +51,7 @@ public sealed class LevelBuildToolsClassicTests : IDisposable
         assets.Write("Resources/ClassicLevels/2.txt", untouched);
         WriteClassic(5, new ClassicLevelModel { major = "tea", words = ["tea", "worse"] });
 
-        using var log = new LogLines();
+        using var log = LogCapture.OnOwnHost();
         Assert.True(Tools().RemoveExcludeWordClassicLevel());
 
         Assert.Equal(
@@ -148,7 +148,7 @@ public sealed class LevelBuildToolsClassicTests : IDisposable
     public void AnUnreadableLevelIsReportedAndLeftAlone()
     {
         assets.Write("Resources/ClassicLevels/4.txt", "{broken");
-        using var log = new LogLines();
+        using var log = LogCapture.OnOwnHost();
         Assert.True(Tools().MakeClassicLevelAnswers());
         Assert.Equal("{broken", assets.Read("Resources/ClassicLevels/4.txt"));
         Assert.Contains((LogLevel.Error, "Classic level 4 does not parse"), log.Lines);

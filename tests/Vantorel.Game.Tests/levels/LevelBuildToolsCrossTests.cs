@@ -1,10 +1,10 @@
 using Vantorel.Engine;
 using Vantorel.Game.Levels;
+using Vantorel.Game.Tests.Support;
 using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Tests.Levels;
 
-[Collection(LogCollection.Name)]
 public sealed class LevelBuildToolsCrossTests : IDisposable
 {
     private readonly AssetFolderFixture assets = new();
@@ -65,7 +65,7 @@ public sealed class LevelBuildToolsCrossTests : IDisposable
         const string untouched = "{\"major\":\"tea\",  \"answers\":[{\"word\":\"eat\",\"index\":[-1,-1,-1]}]}";
         assets.Write("Resources/CrossLevels/3.txt", untouched);
 
-        using var log = new LogLines();
+        using var log = LogCapture.OnOwnHost();
         Assert.True(Tools().RemoveExcludeWordCrossLevel());
 
         var lines = log.Lines;

@@ -1,8 +1,8 @@
 using Vantorel.Game.Levels;
+using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Levels;
 
-[Collection(LogCollection.Name)]
 public sealed class LevelBuildToolsWordListTests : IDisposable
 {
     private readonly AssetFolderFixture assets = new();
@@ -43,7 +43,7 @@ public sealed class LevelBuildToolsWordListTests : IDisposable
     {
         assets.Write("WordData/ExcludeWords.txt", "bad,worse\n");
         assets.Write("WordData/IncludeWords.txt", "[]\n");
-        using var log = new LogLines();
+        using var log = LogCapture.OnOwnHost();
         Assert.False(Tools().RemoveIncludeWordOnExcludeWord());
         Assert.False(Tools().RemoveExcludeWordCrossLevel());
         Assert.Equal("bad,worse\n", assets.Read("WordData/ExcludeWords.txt"));

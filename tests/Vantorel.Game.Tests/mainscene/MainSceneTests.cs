@@ -4,12 +4,10 @@ using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Audio;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes.Main;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.MainScreen;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class MainSceneTests
 {
     [Fact]

@@ -3,11 +3,9 @@ using Vantorel.Engine;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes.Map;
 using Vantorel.Game.Tests.MainScreen;
-using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Map;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class LevelMapSceneTests
 {
     [Theory]

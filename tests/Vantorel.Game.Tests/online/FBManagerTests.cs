@@ -1,11 +1,9 @@
 using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Tests.Web;
 
 namespace Vantorel.Game.Tests.Online;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class FBManagerTests : IDisposable
 {
     private readonly LocalHttpServer server = new();

@@ -3,7 +3,6 @@ using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.PlayerData;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class PlayProgressModelTests
 {
     [Fact]

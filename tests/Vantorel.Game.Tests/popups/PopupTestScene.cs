@@ -68,8 +68,6 @@ public sealed class PopupTestScene : IDisposable
 {
     public PopupTestScene()
     {
-        // The stack is process-wide: a test elsewhere that dropped its host without quitting leaves its popups behind.
-        QvPopup.listPopup.Clear();
         Game.Host.Scenes.Register("Popups", _ => Build());
         Game.Host.Scenes.Register("Other", _ => new GameObject("Other root"));
         LoadPopups();

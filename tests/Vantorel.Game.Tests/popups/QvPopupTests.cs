@@ -7,7 +7,6 @@ using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Popups;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class QvPopupTests : IDisposable
 {
     private readonly PopupTestScene scene = new();

@@ -1,10 +1,8 @@
 using Vantorel.Game.Rewards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Rewards;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class DailyBonusPopupTests : IDisposable
 {
     private readonly RewardPopupScene scene = new();

@@ -1,11 +1,9 @@
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Rewards;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class DailyMissionPopupTests : IDisposable
 {
     private readonly RewardPopupScene scene = new();

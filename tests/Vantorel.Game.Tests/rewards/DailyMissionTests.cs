@@ -4,7 +4,6 @@ using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Rewards;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class DailyMissionTests : IDisposable
 {
     private readonly GameTestHost game = new();

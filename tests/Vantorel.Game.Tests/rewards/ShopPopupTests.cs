@@ -1,12 +1,10 @@
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
-using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Rewards;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class ShopPopupTests : IDisposable
 {
     private readonly RewardPopupScene scene = new();

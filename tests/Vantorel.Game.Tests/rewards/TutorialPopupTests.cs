@@ -1,9 +1,7 @@
 using Vantorel.Game.Rewards;
-using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Rewards;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class TutorialPopupTests : IDisposable
 {
     private readonly RewardPopupScene scene = new();

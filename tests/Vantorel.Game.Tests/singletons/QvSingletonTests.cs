@@ -18,7 +18,6 @@ public sealed class CounterManager : QvSingleton<CounterManager>
     }
 }
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class QvSingletonTests : IDisposable
 {
     private readonly GameTestHost game = new();

@@ -6,7 +6,6 @@ using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.UIKit;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class QvAnimationTests : IDisposable
 {
     private readonly GameTestHost game = new();

@@ -18,7 +18,6 @@ public sealed class LoadedChild : MonoBehaviour
     protected override void Awake() => made++;
 }
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class SmallComponentsTests : IDisposable
 {
     private readonly GameTestHost game = new();

@@ -7,7 +7,6 @@ using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.UIKit;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class UIFactoryTests : IDisposable
 {
     private readonly GameTestHost game = new();

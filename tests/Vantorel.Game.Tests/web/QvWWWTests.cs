@@ -6,7 +6,6 @@ using Vantorel.Protocol.Analytics;
 
 namespace Vantorel.Game.Tests.Web;
 
-[Collection(GameGlobalsCollection.Name)]
 public sealed class QvWWWTests : IDisposable
 {
     private readonly WebTestHost host = new();
