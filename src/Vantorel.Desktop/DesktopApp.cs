@@ -5,6 +5,7 @@ using Vantorel.Desktop.Input;
 using Vantorel.Desktop.Platform;
 using Vantorel.Desktop.Rendering;
 using Vantorel.Desktop.Text;
+using Vantorel.Desktop.Window;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Game;
@@ -46,20 +47,17 @@ public sealed class DesktopApp
             Console.Error.WriteLine("The window could not be opened: no X display is available (set DISPLAY, or run under xvfb-run).");
             return 1;
         }
+        var remembered = options.Size == null ? WindowSizeFile.Load(DataFolder.Resolve(options.DataDir)) : null;
+        var size = options.Size ?? remembered ?? WindowSize.Default;
         // Everything that needs no window (files, the sound device, the game's set-up and the logic of its first frame)
         // runs while the window opens. The game then belongs to the main thread: the task has ended before it is used there.
-        var starting = Task.Run(() => Start(options));
+        var starting = Task.Run(() => Start(options, size));
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Vantorel");
-        if (!Raylib.IsWindowReady())
+        if (!WindowOpener.Open(size, fitToMonitor: options.Size == null))
         {
             Console.Error.WriteLine("The window could not be opened.");
             return 1;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
 
         DesktopApp app;
         try
@@ -83,13 +81,13 @@ public sealed class DesktopApp
         }
     }
 
-    private static DesktopApp Start(LaunchOptions options)
+    private static DesktopApp Start(LaunchOptions options, WindowSize size)
     {
         var fonts = new FontLibrary();
         var platform = DesktopPlatform.Load(options.DataDir);
         var app = new DesktopApp(options, platform, fonts, RaylibAudioBackend.Open(platform.Resources));
         app.Install();
-        if (app.launchError == null) app.Step(FirstFrameDelta);
+        if (app.launchError == null) app.Step(FirstFrameDelta, size);
         return app;
     }
 
@@ -137,10 +135,10 @@ public sealed class DesktopApp
         return saved ? 0 : 1;
     }
 
-    /// <summary>The first frame's logic and glyphs, for the window size asked for, before the window exists.</summary>
-    private void Step(float deltaSeconds)
+    /// <summary>The first frame's logic and glyphs, for the window size opened at, before the window exists.</summary>
+    private void Step(float deltaSeconds, WindowSize size)
     {
-        host.Viewport.Resize(options.Width, options.Height);
+        host.Viewport.Resize(size.Width, size.Height);
         host.Step(deltaSeconds);
         platform.Store.Commit();
         renderer.RasterizeGlyphs(host.DrawList, host.Viewport);
@@ -173,9 +171,13 @@ public sealed class DesktopApp
         return saved;
     }
 
-    /// <summary>The game's quit hooks run first (they flush the store), then the window and the device close.</summary>
+    /// <summary>
+    /// The game's quit hooks run first (they flush the store), then the window and the device close. The size the player
+    /// left the window at is kept for the next start, unless this one was given its size.
+    /// </summary>
     private void Shutdown()
     {
+        if (options.Size == null && launchError == null) WindowSizeFile.Save(platform.DataPath, WindowOpener.Current);
         host.Quit();
         platform.Store.Flush();
         host.Dispose();

@@ -1,17 +1,15 @@
 using System.Globalization;
+using Vantorel.Desktop.Window;
 
 namespace Vantorel.Desktop.Cli;
 
 /// <summary>Parses the game's flags. A bad flag gives an error text, never an exception.</summary>
 public static class CommandLine
 {
-    public const int MinWindowSide = 100;
-    public const int MaxWindowSide = 16384;
-
     public const string Usage = """
         Usage: Vantorel.Desktop [flags]
           --data-dir DIR      folder for the player's files (default: the user's data folder)
-          --size WxH          window size in pixels (default 540x960)
+          --size WxH          window size in pixels (default: the size it was left at, else 540x960, fitted to the screen)
           --scene NAME        scene to open first (Main, Game)
           --mode MODE         Classic or Cross
           --level N           level to play, 1 or more
@@ -56,9 +54,9 @@ public static class CommandLine
                 options = options with { DataDir = Path.GetFullPath(value) };
                 return null;
             case "--size":
-                if (!TryParseSize(value, out var width, out var height))
-                    return $"--size wants WxH with each side from {MinWindowSide} to {MaxWindowSide} pixels, as 540x960; got '{value}'.";
-                options = options with { Width = width, Height = height };
+                if (!TryParseSize(value, out var size))
+                    return $"--size wants WxH with each side from {WindowSize.MinSide} to {WindowSize.MaxSide} pixels, as 540x960; got '{value}'.";
+                options = options with { Size = size };
                 return null;
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name.";
@@ -90,15 +88,17 @@ public static class CommandLine
     private static bool TryParsePositive(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
 
-    private static bool TryParseSize(string text, out int width, out int height)
+    private static bool TryParseSize(string text, out WindowSize size)
     {
-        width = height = 0;
+        size = default;
         var x = text.IndexOfAny(['x', 'X']);
-        return x > 0
-            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= MinWindowSide and <= MaxWindowSide
-            && height is >= MinWindowSide and <= MaxWindowSide;
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || !WindowSize.IsWithinBounds(width) || !WindowSize.IsWithinBounds(height))
+            return false;
+        size = new WindowSize(width, height);
+        return true;
     }
 
     private static Result Fail(string message) => new(null, message);

@@ -1,14 +1,13 @@
+using Vantorel.Desktop.Window;
+
 namespace Vantorel.Desktop.Cli;
 
 /// <summary>What the command line asked for; null members take the game's own choice.</summary>
 public sealed record LaunchOptions
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
     public string? DataDir { get; init; }
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>The window size asked for; null: the size the window was left at, else the default, fitted to the screen.</summary>
+    public WindowSize? Size { get; init; }
     public string? Scene { get; init; }
     /// <summary>"Classic" or "Cross", spelled so.</summary>
     public string? Mode { get; init; }

@@ -1,15 +1,16 @@
 using Vantorel.Desktop.Cli;
+using Vantorel.Desktop.Window;
 
 namespace Vantorel.Desktop.Tests.Cli;
 
 public sealed class CommandLineTests
 {
     [Fact]
-    public void NoFlagsGiveTheDefaultWindowAndLeaveTheRestToTheGame()
+    public void NoFlagsLeaveTheWindowSizeAndTheRestToTheGame()
     {
         var options = Assert.IsType<LaunchOptions>(CommandLine.Parse([]).Options);
 
-        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.Null(options.Size);
         Assert.Null(options.Scene);
         Assert.Null(options.Mode);
         Assert.Null(options.Level);
@@ -26,7 +27,7 @@ public sealed class CommandLineTests
 
         var options = Assert.IsType<LaunchOptions>(result.Options);
         Assert.Equal(Path.GetFullPath("/tmp/v"), options.DataDir);
-        Assert.Equal((720, 1280), (options.Width, options.Height));
+        Assert.Equal(new WindowSize(720, 1280), options.Size);
         Assert.Equal("Game", options.Scene);
         Assert.Equal("Cross", options.Mode);
         Assert.Equal(12, options.Level);
@@ -52,7 +53,7 @@ public sealed class CommandLineTests
     public void SizesWithinBoundsAreAccepted(string size, int width, int height)
     {
         var options = CommandLine.Parse(["--size", size]).Options!;
-        Assert.Equal((width, height), (options.Width, options.Height));
+        Assert.Equal(new WindowSize(width, height), options.Size);
     }
 
     [Theory]
