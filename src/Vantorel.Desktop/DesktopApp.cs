@@ -42,7 +42,8 @@ public sealed class DesktopApp
 
     public static int Run(LaunchOptions options)
     {
-        if (!DisplayProbe.DisplayAvailable())
+        var display = DisplayProbe.Open();
+        if (display == null)
         {
             Console.Error.WriteLine("The window could not be opened: no X display is available (set DISPLAY, or run under xvfb-run).");
             return 1;
@@ -53,7 +54,9 @@ public sealed class DesktopApp
         // runs while the window opens. The game then belongs to the main thread: the task has ended before it is used there.
         var starting = Task.Run(() => Start(options, size));
 
-        if (!WindowOpener.Open(size, fitToMonitor: options.Size == null))
+        var opened = WindowOpener.Open(size, fitToMonitor: options.Size == null);
+        display.Dispose();
+        if (!opened)
         {
             Console.Error.WriteLine("The window could not be opened.");
             return 1;

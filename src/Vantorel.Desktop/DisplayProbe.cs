@@ -3,25 +3,36 @@ using System.Runtime.InteropServices;
 namespace Vantorel.Desktop;
 
 /// <summary>
-/// Checks for an X display before the window opens: raylib crashes the process, rather than failing,
-/// when its window system cannot start.
+/// A connection to the X display, opened before the window: raylib crashes the process, rather than failing, when its
+/// window system cannot start. It is held until the window has a connection of its own, because an X server left with
+/// no client resets itself (Xvfb does), and the window would wait for that.
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class DisplayProbe : IDisposable
 {
-    public static bool DisplayAvailable()
+    private IntPtr display;
+
+    private DisplayProbe(IntPtr display) => this.display = display;
+
+    /// <summary>The open connection, or null when no X display is available.</summary>
+    public static DisplayProbe? Open()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayProbe(IntPtr.Zero);
         try
         {
             var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new DisplayProbe(display);
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return null;
         }
+    }
+
+    public void Dispose()
+    {
+        if (display == IntPtr.Zero) return;
+        XCloseDisplay(display);
+        display = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
