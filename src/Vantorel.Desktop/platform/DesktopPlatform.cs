@@ -3,7 +3,6 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Platform;
-using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Desktop.Platform;
 
@@ -47,6 +46,13 @@ public sealed class DesktopPlatform
         Audio = audio,
         Settings = Settings,
         Web = new HttpWebClient(Settings.ServerUrl),
-        OpenUrl = UrlOpener.Open,
+        Device = new DesktopDeviceInfo(DataPath, Settings.ApplicationId),
+        Bridge = new DesktopDeviceBridge(),
+        Analytics = new LogAnalytics(),
+        Localization = new NoLocalization(),
+        RemoteSettings = new NoRemoteSettings(),
+        Ads = new NoAdNetwork(),
+        Social = new NoSocialNetwork(),
+        GamesService = new NoGamesService(),
     };
 }

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Vantorel.Engine;
-using Vantorel.Game.PlayerData;
+using Vantorel.Game.Platform;
 
 namespace Vantorel.Desktop.Settings;
 

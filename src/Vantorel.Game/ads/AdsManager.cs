@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Game.Platform;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Ads;
@@ -36,6 +37,6 @@ public sealed class AdsManager : QvSingleton<AdsManager>
 
     public void HideBanner() => isBannerShow = false;
 
-    /// <summary>The room the banner takes at the bottom of the screen, in device pixels: none while no banner shows.</summary>
-    public int GetBannerHeight() => 0;
+    /// <summary>The room the banner takes at the bottom of the screen, in device pixels; none when banners are off.</summary>
+    public int GetBannerHeight() => ConfigManager.Instance.ADS_FREE_BANNER ? 0 : GamePlatform.Current.Ads.BannerHeightInPixels;
 }

@@ -1,11 +1,21 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Resources;
-using Vantorel.Game.PlayerData;
+using Vantorel.Game.Platform.Ads;
+using Vantorel.Game.Platform.Analytics;
+using Vantorel.Game.Platform.Device;
+using Vantorel.Game.Platform.Games;
+using Vantorel.Game.Platform.Localization;
+using Vantorel.Game.Platform.Remote;
+using Vantorel.Game.Platform.Social;
+using Vantorel.Game.Platform.Web;
 
 namespace Vantorel.Game.Platform;
 
-/// <summary>Everything the game reaches outside itself; the desktop fills it with real parts, tests with in-memory ones.</summary>
+/// <summary>
+/// Everything the game reaches outside itself; the desktop fills it with its own parts. A part left out is the in-memory
+/// one, in its first state: nothing signed in, loaded or translated.
+/// </summary>
 public sealed class GamePlatform
 {
     public required IKeyValueStore Store { get; init; }
@@ -18,8 +28,14 @@ public sealed class GamePlatform
     public DeploymentSettings Settings { get; init; } = new();
     /// <summary>HTTP to the game server; none means the device is offline.</summary>
     public IWebClient? Web { get; init; }
-    /// <summary>Opens a web address in the system browser; none means nothing can be opened here.</summary>
-    public Action<string>? OpenUrl { get; init; }
+    public IDeviceInfo Device { get; init; } = new MemoryDeviceInfo();
+    public IDeviceBridge Bridge { get; init; } = new MemoryDeviceBridge();
+    public IAnalytics Analytics { get; init; } = new MemoryAnalytics();
+    public ILocalization Localization { get; init; } = new MemoryLocalization();
+    public IRemoteSettings RemoteSettings { get; init; } = new MemoryRemoteSettings();
+    public IAdNetwork Ads { get; init; } = new MemoryAdNetwork();
+    public ISocialNetwork Social { get; init; } = new MemorySocialNetwork();
+    public IGamesService GamesService { get; init; } = new MemoryGamesService();
 
     private static readonly HostLocal<GamePlatform?> current = new();
 

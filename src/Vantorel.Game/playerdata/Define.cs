@@ -64,7 +64,6 @@ public static class Define
 
     private static DeploymentSettings Settings => GamePlatform.Current?.Settings ?? NoSettings;
 
-    public static string ApplicationId => Settings.ApplicationId;
     public static string ServerUrl => Settings.ServerUrl;
     public static string PromoUrl => Settings.PromoUrl;
     public static string SupportEmail => Settings.SupportEmail;

@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
+using Vantorel.Game.Platform.Device;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 
@@ -24,7 +25,7 @@ public sealed class ReviewPopup : QvPopup
 
     public void OnClickRate()
     {
-        RewardLinks.Open(Define.ReviewUrl);
+        UrlOpener.Open(Define.ReviewUrl);
         AnswerCampaign();
         OnClickClose();
     }

@@ -4,6 +4,7 @@ using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Online;
+using Vantorel.Game.Platform.Device;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 
@@ -75,7 +76,7 @@ public sealed class ShopPopup : QvPopup
     /// <summary>There is no social app on this platform to open the page in, so it opens at its web address.</summary>
     public void OnClickLike()
     {
-        RewardLinks.Open(Define.SocialPageUrl);
+        UrlOpener.Open(Define.SocialPageUrl);
         var data = GameData.Instance;
         if (!data.IsPageFollowPaid)
         {

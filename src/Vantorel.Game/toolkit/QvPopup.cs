@@ -21,7 +21,7 @@ public abstract partial class QvPopup : MonoBehaviour
     public static T Create<T>(Template template, RectTransform parent) where T : QvPopup
     {
         var popup = Instantiate<T>(template, parent, worldPositionStays: true);
-        LogAnalyticsEvent(string.Format("ShowPopup_{0}", typeof(T).Name));
+        LogAnalyticsEvent(ShowPopupEvent<T>());
         return popup;
     }
 

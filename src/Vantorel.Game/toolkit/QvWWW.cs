@@ -1,5 +1,6 @@
 using Vantorel.Engine;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Web;
 
 namespace Vantorel.Game.Toolkit;
 
@@ -49,7 +50,7 @@ public sealed partial class QvWWW : QvSingleton<QvWWW>
         try
         {
             // WaitAsync ends the wait at the deadline even if the transport does not honour its token.
-            return (await web.PostFormAsync(url, form, deadline.Token).WaitAsync(deadline.Token), null);
+            return (await web.PostFormAsync(url, form, null, deadline.Token).WaitAsync(deadline.Token), null);
         }
         catch (Exception e)
         {

@@ -20,4 +20,13 @@ public sealed class UrlOpenerTests
     {
         Assert.Equal(opened, UrlOpener.TryParseWebAddress(url, out _));
     }
+
+    [Fact]
+    public void AMailLinkEscapesEveryPartSoNoneCanAddFieldsOfItsOwn()
+    {
+        var link = UrlOpener.MailtoLink("Level 12 & more", "Hi,\nsee cc=x?", "support@vantorel.example");
+
+        Assert.Equal("mailto:support@vantorel.example?subject=Level%2012%20%26%20more&body=Hi%2C%0Asee%20cc%3Dx%3F", link);
+        Assert.Equal("mailto", new Uri(link).Scheme);
+    }
 }

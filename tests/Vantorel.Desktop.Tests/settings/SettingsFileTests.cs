@@ -1,7 +1,7 @@
 using Vantorel.Desktop.Settings;
 using Vantorel.Desktop.Tests.Support;
 using Vantorel.Engine;
-using Vantorel.Game.PlayerData;
+using Vantorel.Game.Platform;
 
 namespace Vantorel.Desktop.Tests.Settings;
 

@@ -1,6 +1,9 @@
 using Vantorel.Engine;
 using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.Gameplay.Scene;
+using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Analytics;
+using Vantorel.Game.Platform.Device;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
@@ -9,7 +12,7 @@ namespace Vantorel.Game.Tests.Play;
 
 public sealed class FinishTests
 {
-    private static readonly DeploymentSettings Server = new() { ServerUrl = "http://127.0.0.1:5999", ApplicationId = "com.vantorel.test" };
+    private static readonly DeploymentSettings Server = new() { ServerUrl = "http://127.0.0.1:5999" };
 
     [Theory]
     [InlineData(GameMode.Cross, 6, 6, 7)]
@@ -57,22 +60,23 @@ public sealed class FinishTests
     }
 
     [Fact]
-    public void The_play_log_goes_to_the_server_with_the_level_and_the_hints_bought()
+    public void The_play_log_goes_to_the_server_with_the_device_the_level_and_the_hints_bought()
     {
-        using var game = new GameSceneFixture(GameMode.Cross, 6, TestLevels.At(6, TestLevels.Cross), settings: Server);
+        using var game = new GameSceneFixture(GameMode.Cross, 6, TestLevels.At(6, TestLevels.Cross), settings: Server,
+            beforeStart: g => g.Game.Device.SystemLanguage = SystemLanguage.ChineseSimplified);
         game.Data.Coin = 500;
         game.Scene.OnClickHint();
         game.Scene.OnClickHint();
         foreach (var word in TestLevels.CrossAnswers) game.PlayAndSettle(word);
-        Assert.True(game.Web.WaitForPost(GameTestHost.WorkerBound));
+        Assert.True(game.Web.WaitForRequest(GameTestHost.WorkerBound));
 
-        var (url, fields) = Assert.Single(game.Web.Posts);
-        Assert.Equal("http://127.0.0.1:5999/analytics/play_log", url);
-        Assert.Equal(["bundleID", "appVersion", "deviceID", "language", "stage", "hint"], fields.Select(f => f.Key));
-        Assert.Equal(("com.vantorel.test", 6, 2), (fields["bundleID"]!.GetValue<string>(), fields["stage"]!.GetValue<int>(), fields["hint"]!.GetValue<int>()));
-        Assert.Matches("^[0-9a-f]{32}$", fields["deviceID"]!.GetValue<string>());
-        Assert.False(string.IsNullOrEmpty(fields["appVersion"]!.GetValue<string>()));
-        Assert.Contains(game.Log.Texts, t => t == "Analytics event level_up level=6");
+        var post = Assert.Single(game.Web.Requests);
+        Assert.Equal("http://127.0.0.1:5999/analytics/play_log", post.Url);
+        Assert.Equal(
+            """{"bundleID":"com.vantorel.headless","appVersion":"1.0.0","deviceID":"6f9619ff8b86d011b42d00c04fc964ff","language":"ChineseSimplified","stage":6,"hint":2}""",
+            EnvelopeFields.Of(post).ToJsonString());
+        var (name, parameters) = Assert.Single(game.Game.Analytics.Events, e => e.Name == AnalyticsEvents.LevelUp);
+        Assert.Equal("6", parameters[AnalyticsEvents.LevelParameter]);
     }
 
     [Fact]
@@ -81,19 +85,10 @@ public sealed class FinishTests
         using var game = new GameSceneFixture(GameMode.Classic, 6, TestLevels.At(6, TestLevels.Classic), settings: Server);
 
         game.Scene.SendLog(41, 3);
-        Assert.True(game.Web.WaitForPost(GameTestHost.WorkerBound));
+        Assert.True(game.Web.WaitForRequest(GameTestHost.WorkerBound));
 
-        var (_, fields) = Assert.Single(game.Web.Posts);
+        var fields = EnvelopeFields.Of(Assert.Single(game.Web.Requests));
         Assert.Equal((41, 3), (fields["stage"]!.GetValue<int>(), fields["hint"]!.GetValue<int>()));
-    }
-
-    [Fact]
-    public void The_device_id_is_made_once_and_kept()
-    {
-        using var game = new GameSceneFixture(GameMode.Cross, 6, TestLevels.At(6, TestLevels.Cross));
-
-        Assert.Equal(PlayLog.DeviceId(), PlayLog.DeviceId());
-        Assert.True(Guid.TryParse(PlayLog.DeviceId(), out _));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Vantorel.Game.Audio;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Web;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Audio;
 using Vantorel.Game.Tests.Support;
@@ -51,7 +52,8 @@ public sealed class GameSceneFixture : IDisposable
     public GameScene Scene { get; }
     public LogCapture Log { get; }
     internal RecordingAudioBackend Audio { get; }
-    internal RecordingWebClient Web { get; } = new();
+    /// <summary>A game server that answers every post with success.</summary>
+    public MemoryWebClient Web { get; } = new() { PostReply = _ => """{"result_packet":{"status":0}}""" };
     public GameData Data => GameData.Instance;
 
     /// <summary>The effects played since the last call.</summary>

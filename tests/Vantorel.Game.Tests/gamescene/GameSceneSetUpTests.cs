@@ -181,6 +181,14 @@ public sealed class GameSceneSetUpTests
     }
 
     [Fact]
+    public void The_scene_tells_analytics_that_the_game_screen_shows()
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 7, TestLevels.At(7, TestLevels.Cross));
+
+        Assert.Equal(["Game"], game.Game.Analytics.Screens);
+    }
+
+    [Fact]
     public void An_unknown_scene_name_falls_back_to_the_first_scene()
     {
         using var game = new GameTestHost();

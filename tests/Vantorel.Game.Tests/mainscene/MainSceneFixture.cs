@@ -30,7 +30,8 @@ public sealed class MainSceneFixture : IDisposable
             PersistentDataPath = Game.Platform.PersistentDataPath,
             Resources = Game.Platform.Resources,
             Settings = Game.Platform.Settings,
-            OpenUrl = OpenedUrls.Add,
+            Bridge = Game.Bridge,
+            Analytics = Game.Analytics,
             Audio = audio ?? new SilentAudioBackend(),
         };
         GameApp.Install(Game.Host, platform, new GameLaunchOptions { Scene = Define.SCENE_MAIN, Mode = mode });
@@ -46,7 +47,7 @@ public sealed class MainSceneFixture : IDisposable
     public Scenes.Main.MainScene Scene { get; }
     public LevelScroll Levels { get; }
     public RecyclingGrid Grid { get; }
-    public List<string> OpenedUrls { get; } = [];
+    public List<string> OpenedUrls => Game.Bridge.OpenedUrls;
 
     public string ActiveSceneName => Game.Host.Scenes.activeScene.name;
 

@@ -11,7 +11,7 @@ namespace Vantorel.Game.Tests.MainScreen;
 public sealed class MainSceneTests
 {
     [Fact]
-    public void Opening_the_main_scene_marks_it_current_and_shows_the_mode_and_the_balance()
+    public void Opening_the_main_scene_marks_it_current_shows_the_mode_and_the_balance_and_tells_analytics()
     {
         using var main = new MainSceneFixture(GameMode.Classic, currentLevel: 12);
         GameData.Instance.Coin = 12345;
@@ -21,6 +21,7 @@ public sealed class MainSceneTests
         Assert.Equal(1f, main.Scene.uiCanvasGroup!.alpha);
         Assert.True(main.Runner.IsTextDrawn("CLASSIC"));
         Assert.True(main.Runner.IsTextDrawn("Level 12 of 1000"));
+        Assert.Equal(["Main"], main.Game.Analytics.Screens);
     }
 
     [Fact]

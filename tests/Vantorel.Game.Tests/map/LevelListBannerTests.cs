@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes.Map;
 using Vantorel.Game.Tests.MainScreen;

@@ -1,3 +1,4 @@
+using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Support;
 

@@ -94,11 +94,10 @@ public sealed class QvPopupTests : IDisposable
     [Fact]
     public void Create_parents_the_popup_on_the_layer_logs_its_event_and_the_first_frame_fits_it_to_the_layer()
     {
-        using var log = new LogCapture();
         var popup = scene.Open("fitted", step: false);
 
         Assert.Same(scene.Layer, popup.transform.parent);
-        Assert.Contains(QvPopup.AnalyticsLogPrefix + "ShowPopup_TestPopup", log.Texts);
+        Assert.Equal(["ShowPopup_TestPopup"], scene.Game.Analytics.Events.Select(e => e.Name));
         Assert.Equal(0, QvPopup.GetPopupCount());
 
         scene.Game.Runner.Step();

@@ -31,7 +31,7 @@ public sealed class RewardPopupScene : IDisposable
             Resources = platform.Resources,
             Clock = platform.Clock,
             Settings = new DeploymentSettings { ReviewUrl = ReviewUrl, SocialPageUrl = SocialPageUrl },
-            OpenUrl = OpenedUrls.Add,
+            Bridge = platform.Bridge,
         };
         Indicator.RegisterTemplate(scene.Game.Host.Templates);
         RewardTemplates.Register(scene.Game.Host.Templates, PrefabPool.Instance);
@@ -44,7 +44,7 @@ public sealed class RewardPopupScene : IDisposable
     public ManualClock Clock => scene.Game.Clock;
     public PrefabPool Pool => PrefabPool.Instance;
     public GameData Data => GameData.Instance;
-    public List<string> OpenedUrls { get; } = [];
+    public List<string> OpenedUrls => scene.Game.Bridge.OpenedUrls;
     public List<bool> CurrencyEvents { get; } = [];
 
     /// <summary>Opens a popup on the layer and lets its opening clip finish.</summary>

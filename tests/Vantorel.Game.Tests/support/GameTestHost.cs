@@ -3,7 +3,13 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Platform;
-using Vantorel.Game.PlayerData;
+using Vantorel.Game.Platform.Ads;
+using Vantorel.Game.Platform.Analytics;
+using Vantorel.Game.Platform.Device;
+using Vantorel.Game.Platform.Localization;
+using Vantorel.Game.Platform.Remote;
+using Vantorel.Game.Platform.Social;
+using Vantorel.Game.Platform.Web;
 
 namespace Vantorel.Game.Tests.Support;
 
@@ -32,6 +38,13 @@ public sealed class GameTestHost : IDisposable
             Settings = settings ?? new DeploymentSettings(),
             Audio = audio ?? new SilentAudioBackend(),
             Web = web,
+            Device = Device,
+            Bridge = Bridge,
+            Analytics = Analytics,
+            Localization = Localization,
+            RemoteSettings = RemoteSettings,
+            Ads = Ads,
+            Social = Social,
         };
         GamePlatform.Current = Platform;
     }
@@ -39,6 +52,13 @@ public sealed class GameTestHost : IDisposable
     public HeadlessRunner Runner { get; }
     public EngineHost Host => Runner.Host;
     public MemoryKeyValueStore Store { get; } = new();
+    public MemoryDeviceInfo Device { get; } = new();
+    public MemoryDeviceBridge Bridge { get; } = new();
+    public MemoryAnalytics Analytics { get; } = new();
+    public MemoryLocalization Localization { get; } = new();
+    public MemoryRemoteSettings RemoteSettings { get; } = new();
+    public MemoryAdNetwork Ads { get; } = new();
+    public MemorySocialNetwork Social { get; } = new();
     public ManualClock Clock => Runner.Clock;
     public GamePlatform Platform { get; }
 

@@ -1,4 +1,4 @@
-using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Web;
 
 namespace Vantorel.Game.Tests.Web;
 
@@ -9,11 +9,25 @@ public sealed class HttpTestWebClient : IWebClient, IDisposable
 
     public bool IsInternetReachable { get; set; } = true;
 
-    public async Task<string> PostFormAsync(string url, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken cancel)
+    public async Task<string> PostFormAsync(string url, IReadOnlyList<KeyValuePair<string, string>> fields, IReadOnlyList<KeyValuePair<string, string>>? headers,
+        CancellationToken cancel)
     {
-        using var reply = await http.PostAsync(url, new FormUrlEncodedContent(fields), cancel);
+        using var reply = await http.SendAsync(Request(HttpMethod.Post, url, headers, new FormUrlEncodedContent(fields)), cancel);
         return await reply.Content.ReadAsStringAsync(cancel);
     }
 
+    public async Task<byte[]> GetBytesAsync(string url, IReadOnlyList<KeyValuePair<string, string>>? headers, CancellationToken cancel)
+    {
+        using var reply = await http.SendAsync(Request(HttpMethod.Get, url, headers, null), cancel);
+        return await reply.Content.ReadAsByteArrayAsync(cancel);
+    }
+
     public void Dispose() => http.Dispose();
+
+    private static HttpRequestMessage Request(HttpMethod method, string url, IReadOnlyList<KeyValuePair<string, string>>? headers, HttpContent? content)
+    {
+        var request = new HttpRequestMessage(method, url) { Content = content };
+        foreach (var (name, value) in headers ?? []) request.Headers.TryAddWithoutValidation(name, value);
+        return request;
+    }
 }

@@ -1,7 +1,6 @@
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Platform;
-using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Web;

@@ -4,6 +4,7 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Gameplay.Boards;
 using Vantorel.Game.Online;
+using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes;
 using Vantorel.Game.Toolkit;
@@ -112,7 +113,7 @@ public sealed partial class GameScene : MonoBehaviour
             data.isTitleAdsShown = true;
             AdsManager.Instance.ShowInterstitialAds(AdsManager.Placement.Main, _ => StartGame());
         }
-        Analytics.SetCurrentScreen(ScreenName);
+        GamePlatform.Current.Analytics.SetCurrentScreen(ScreenName);
     }
 
     protected override void Update()

@@ -1,6 +1,8 @@
+using Vantorel.Game.Platform;
+
 namespace Vantorel.Game.Gameplay.Scene;
 
-/// <summary>The game scene's texts by term, until the game has its translation tables.</summary>
+/// <summary>The game scene's texts by term: the platform's translation, else the game's own English.</summary>
 public static class GameTexts
 {
     public const string ExtraWordFound = "ExtraWordFound";
@@ -13,5 +15,6 @@ public static class GameTexts
     };
 
     /// <summary>The text of a term; an unknown term shows as itself.</summary>
-    public static string Translate(string term) => English.TryGetValue(term, out var text) ? text : term;
+    public static string Translate(string term) =>
+        GamePlatform.Current.Localization.TryGetTranslation(term, out var text) ? text : English.TryGetValue(term, out var english) ? english : term;
 }

@@ -3,6 +3,7 @@ using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
+using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
@@ -51,7 +52,7 @@ public sealed class MainScene : MonoBehaviour
         BannerSpace.PlaceAboveBanner(uiParent, adsPivot);
         if (uiCanvasGroup) uiCanvasGroup!.DOFade(1f, FadeInSeconds).SetDelay(FadeInDelay);
         AdsManager.Instance.ShowInterstitialAds(AdsManager.Placement.Main, null);
-        Analytics.SetCurrentScreen(Define.SCENE_MAIN);
+        GamePlatform.Current.Analytics.SetCurrentScreen(Define.SCENE_MAIN);
     }
 
     protected override void Update() => QvPopup.RouteBackButton(OpenExitPopup);

@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Drawing;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Platform.Device;
 
 namespace Vantorel.Game.Scenes.Map;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Platform.Device;
 
 namespace Vantorel.Game.Scenes.Map;
 

@@ -1,4 +1,4 @@
-namespace Vantorel.Game.PlayerData;
+namespace Vantorel.Game.Platform;
 
 /// <summary>One of the maker's other games as a promotion banner shows it, with its store pages.</summary>
 public sealed class PromotedGame

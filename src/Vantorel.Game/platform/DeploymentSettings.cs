@@ -1,4 +1,4 @@
-namespace Vantorel.Game.PlayerData;
+namespace Vantorel.Game.Platform;
 
 /// <summary>
 /// Addresses and ids that differ between deployments. The host fills them from its settings file;
@@ -8,7 +8,7 @@ public sealed class DeploymentSettings
 {
     public const int AchievementCount = 20;
 
-    /// <summary>The application's own id, as the game server's logs name it.</summary>
+    /// <summary>The application's package identifier, which the device facts report.</summary>
     public string ApplicationId { get; init; } = "";
     public string ServerUrl { get; init; } = "";
     public string PromoUrl { get; init; } = "";

@@ -1,0 +1,33 @@
+using Vantorel.Engine;
+
+namespace Vantorel.Desktop.Platform;
+
+/// <summary>
+/// A random id made once for this installation and kept in the data folder; it names nothing of the machine. When the
+/// folder cannot be written, an id of this run stands in.
+/// </summary>
+public static class DeviceIdFile
+{
+    public const string FileName = "device-id";
+
+    public static string LoadOrCreate(string dataPath)
+    {
+        var path = Path.Combine(dataPath, FileName);
+        try
+        {
+            if (File.Exists(path))
+            {
+                var stored = File.ReadAllText(path).Trim();
+                if (Guid.TryParse(stored, out _)) return stored;
+            }
+            var made = Guid.NewGuid().ToString();
+            File.WriteAllText(path, made);
+            return made;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The installation id could not be kept in '{path}': {e.Message}");
+            return Guid.NewGuid().ToString();
+        }
+    }
+}
