@@ -7,11 +7,15 @@ namespace Vantorel.Game.Tests.Platform;
 public sealed class UrlOpenerTests : IDisposable
 {
     private readonly GameTestHost host = new();
-    private readonly List<LogLevel> logged = [];
+    private readonly LogCapture log;
 
-    public UrlOpenerTests() => host.Host.LogSink = (level, _) => logged.Add(level);
+    public UrlOpenerTests() => log = new LogCapture(host.Host);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Dispose();
+    }
 
     [Fact]
     public void A_page_the_system_opens_is_reported_opened()
@@ -19,7 +23,7 @@ public sealed class UrlOpenerTests : IDisposable
         Assert.True(UrlOpener.Open("https://store.example/vantorel"));
 
         Assert.Equal(["https://store.example/vantorel"], host.Bridge.OpenedUrls);
-        Assert.Empty(logged);
+        Assert.Empty(log.Lines);
     }
 
     [Theory]
@@ -32,6 +36,6 @@ public sealed class UrlOpenerTests : IDisposable
         Assert.False(UrlOpener.Open(url));
 
         Assert.Empty(host.Bridge.OpenedUrls);
-        Assert.Equal([LogLevel.Error], logged);
+        Assert.Equal([LogLevel.Error], log.Lines.Select(l => l.Level));
     }
 }
