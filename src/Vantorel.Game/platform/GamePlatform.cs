@@ -13,8 +13,8 @@ using Vantorel.Game.Platform.Web;
 namespace Vantorel.Game.Platform;
 
 /// <summary>
-/// Everything the game reaches outside itself; the desktop fills it with its own parts. A part left out is the in-memory
-/// one, in its first state: nothing signed in, loaded or translated.
+/// Everything the game reaches outside itself; the desktop fills it with its own parts. A service left out is the in-memory
+/// one in its first state (nothing signed in, loaded or translated); the web left out is a device offline.
 /// </summary>
 public sealed class GamePlatform
 {
