@@ -322,4 +322,68 @@ public class TweenTests
         run.Step(6);
         Assert.Equal([3], frames);
     }
+
+    [Fact]
+    public void A_recyclable_tween_once_ended_serves_the_next_tween_of_its_kind_with_none_of_its_old_settings()
+    {
+        using var run = Run();
+        var node = new GameObject("n").transform;
+        var first = node.DOLocalMove(new Vector3(10, 0, 0), 0.2f).SetDelay(0.1f).SetEase(Ease.Linear).SetLoops(2).SetRecyclable();
+        run.Step(10);
+
+        var completed = 0;
+        var second = node.DOLocalMove(new Vector3(0, 4, 0), 0.2f).OnComplete(() => completed++);
+        run.Step(2);
+
+        Assert.Same(first, second);
+        Assert.Equal(new Vector3(0, 4, 0), node.localPosition);
+        Assert.Equal((1, 0.2f, 0f), (completed, second.Duration(), second.Delay()));
+        Assert.Same(node, second.target);
+        // Not marked this time, so it is not taken again.
+        run.Step();
+        Assert.NotSame(second, node.DOLocalMove(Vector3.Zero, 0.1f));
+    }
+
+    [Fact]
+    public void Killed_recyclable_tweens_are_reused_and_starting_them_then_allocates_nothing()
+    {
+        using var run = Run();
+        var node = new GameObject("n").transform;
+        var image = new GameObject("i").AddComponent<Image>();
+        void Start()
+        {
+            node.DOKill();
+            node.DOPunchScale(new Vector3(0.3f, 0.3f, 0), 0.2f, 2, 1).SetRecyclable();
+            node.DOLocalMove(new Vector3(5, 0, 0), 0.2f).SetRecyclable();
+            image.DOKill();
+            image.DOFade(1, 0.2f).SetRecyclable();
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            Start();
+            run.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            Start();
+            run.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, run.Host.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void A_tween_in_a_sequence_is_never_recycled()
+    {
+        using var run = Run();
+        var node = new GameObject("n").transform;
+        var child = node.DOLocalMove(new Vector3(1, 0, 0), 0.1f).SetRecyclable();
+        DOTween.Sequence().Append(child);
+        run.Step(5);
+
+        Assert.NotSame(child, node.DOLocalMove(Vector3.Zero, 0.1f));
+    }
 }

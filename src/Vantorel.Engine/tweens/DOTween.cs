@@ -39,5 +39,5 @@ public abstract partial class Tween
 {
     /// <summary>Animates any value through a getter and a setter.</summary>
     public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration) where T : struct =>
-        new(getter, setter, endValue, duration);
+        TransformTweenExtensions.Rent(static () => new Tweener<T>()).Reach(getter, setter, endValue, duration);
 }

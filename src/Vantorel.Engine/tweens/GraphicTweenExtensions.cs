@@ -7,15 +7,16 @@ namespace Vantorel.Engine.Tweens;
 public static class GraphicTweenExtensions
 {
     public static Tweener<float> DOFade(this Graphic g, float endValue, float duration) =>
-        TransformTweenExtensions.Target(Tween.To(() => g.color.A, a => g.color = g.color with { A = a }, endValue, duration), g);
+        TransformTweenExtensions.Make(g, static o => ((Graphic)o).color.A, static (o, a) => ((Graphic)o).color = ((Graphic)o).color with { A = a },
+            endValue, duration);
 
     public static Tweener<Color> DOColor(this Graphic g, Color endValue, float duration) =>
-        TransformTweenExtensions.Target(Tween.To(() => g.color, c => g.color = c, endValue, duration), g);
+        TransformTweenExtensions.Make(g, static o => ((Graphic)o).color, static (o, c) => ((Graphic)o).color = c, endValue, duration);
 
     public static Tweener<float> DOFade(this CanvasGroup group, float endValue, float duration) =>
-        TransformTweenExtensions.Target(Tween.To(() => group.alpha, a => group.alpha = a, endValue, duration), group);
+        TransformTweenExtensions.Make(group, static o => ((CanvasGroup)o).alpha, static (o, a) => ((CanvasGroup)o).alpha = a, endValue, duration);
 
     /// <summary>Fades the voice's volume; the voice is the target.</summary>
     public static Tweener<float> DOFade(this IAudioVoice voice, float endValue, float duration) =>
-        TransformTweenExtensions.Target(Tween.To(() => voice.Volume, v => voice.Volume = v, endValue, duration), voice);
+        TransformTweenExtensions.Make(voice, static o => ((IAudioVoice)o).Volume, static (o, v) => ((IAudioVoice)o).Volume = v, endValue, duration);
 }

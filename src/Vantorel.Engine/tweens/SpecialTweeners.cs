@@ -3,9 +3,20 @@ using System.Numerics;
 namespace Vantorel.Engine.Tweens;
 
 /// <summary>A damped oscillation by <c>punch</c> around the start value, ending exactly at the start.</summary>
-internal sealed class PunchTweener<T>(Func<T> getter, Action<T> setter, T punch, float duration, int vibrato, float elasticity)
-    : Tweener<T>(getter, setter, default, duration) where T : struct
+internal sealed class PunchTweener<T> : Tweener<T> where T : struct
 {
+    private T punch;
+    private int vibrato;
+    private float elasticity;
+
+    internal PunchTweener<T> Swing(T by, int swings, float springiness)
+    {
+        punch = by;
+        vibrato = swings;
+        elasticity = springiness;
+        return this;
+    }
+
     internal override void AdjustEnd() => endValue = startValue;
 
     internal override T Evaluate(float t, float eased, int loop) =>
@@ -13,10 +24,24 @@ internal sealed class PunchTweener<T>(Func<T> getter, Action<T> setter, T punch,
 }
 
 /// <summary>Random offsets (seeded per host, so runs repeat) that fade out and end at the start value.</summary>
-internal sealed class ShakeTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato,
-    float randomness, bool fadeOut, int seed) : Tweener<Vector3>(getter, setter, default, duration)
+internal sealed class ShakeTweener : Tweener<Vector3>
 {
+    private Vector3 strength;
+    private int vibrato;
+    private float randomness;
+    private bool fadeOut;
+    private int seed;
     private Vector3[] offsets = [];
+
+    internal ShakeTweener Shake(Vector3 by, int swings, float spread, bool fading, int randomSeed)
+    {
+        strength = by;
+        vibrato = swings;
+        randomness = spread;
+        fadeOut = fading;
+        seed = randomSeed;
+        return this;
+    }
 
     internal override void AdjustEnd()
     {
@@ -43,17 +68,33 @@ internal sealed class ShakeTweener(Func<Vector3> getter, Action<Vector3> setter,
 }
 
 /// <summary>Moves to the end value while hopping <c>jumps</c> times along Y by <c>power</c> at the tops.</summary>
-internal sealed class JumpTweener<T>(Func<T> getter, Action<T> setter, T end, T up, int jumps, float duration)
-    : Tweener<T>(getter, setter, end, duration) where T : struct
+internal sealed class JumpTweener<T> : Tweener<T> where T : struct
 {
+    private T up;
+    private int jumps;
+
+    internal JumpTweener<T> Hop(T height, int count)
+    {
+        up = height;
+        jumps = count;
+        return this;
+    }
+
     internal override T Evaluate(float t, float eased, int loop) =>
         ValueMath<T>.Add(base.Evaluate(t, eased, loop), ValueMath<T>.Scale(up, Easing.JumpArc(t, jumps)));
 }
 
 /// <summary>A rotation about Z that, in <see cref="RotateMode.Fast"/>, takes the shorter way round.</summary>
-internal sealed class RotationTweener(Func<float> getter, Action<float> setter, float end, float duration, RotateMode mode)
-    : Tweener<float>(getter, setter, end, duration)
+internal sealed class RotationTweener : Tweener<float>
 {
+    private RotateMode mode;
+
+    internal RotationTweener Turn(RotateMode rotateMode)
+    {
+        mode = rotateMode;
+        return this;
+    }
+
     internal override void AdjustEnd()
     {
         if (mode != RotateMode.Fast) return;

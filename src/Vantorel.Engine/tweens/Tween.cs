@@ -17,6 +17,7 @@ public abstract partial class Tween
     internal float overshoot = Easing.DefaultOvershoot;
     internal bool isIndependentUpdate;
     internal bool autoKill = true;
+    internal bool recyclable;
     internal bool isRelative;
     internal bool playing = true;
     internal int createdFrame;
@@ -59,6 +60,38 @@ public abstract partial class Tween
     }
 
     internal bool active { get; private set; } = true;
+
+    /// <summary>A recycled tween made new: every setting back to its default, counting from this frame.</summary>
+    internal void Revive()
+    {
+        Release();
+        delay = 0;
+        duration = 0;
+        loops = 1;
+        loopType = LoopType.Restart;
+        ease = Ease.OutQuad;
+        overshoot = Easing.DefaultOvershoot;
+        isIndependentUpdate = false;
+        autoKill = true;
+        recyclable = false;
+        isRelative = false;
+        playing = true;
+        started = false;
+        completed = false;
+        elapsed = 0;
+        completedLoops = 0;
+        active = true;
+        manager.Add(this);
+    }
+
+    /// <summary>Lets go of everything the tween reached, so a tween waiting in the pool keeps nothing alive.</summary>
+    internal virtual void Release()
+    {
+        sequenceParent = null;
+        onComplete = onUpdate = onStart = onKill = onStepComplete = null;
+        target = null;
+        id = null;
+    }
 
     /// <summary>Delay plus every loop; nested endless loops count once.</summary>
     internal double Span => delay + (double)duration * Math.Max(1, loops);

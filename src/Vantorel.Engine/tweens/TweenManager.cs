@@ -4,6 +4,8 @@ namespace Vantorel.Engine.Tweens;
 public sealed class TweenManager
 {
     private readonly List<Tween> tweens = new();
+    // Ended tweens marked recyclable, by their type, waiting to serve a new tween of that type.
+    private readonly Dictionary<Type, Stack<Tween>> pools = new();
     private int shakeSeed = 1;
 
     internal TweenManager(EngineHost host) => Host = host;
@@ -23,6 +25,15 @@ public sealed class TweenManager
     }
 
     internal int NextSeed() => shakeSeed++;
+
+    /// <summary>A tween of the type: a recycled one when one waits, else a new one from <paramref name="make"/>.</summary>
+    internal TT Rent<TT>(Func<TT> make) where TT : Tween
+    {
+        if (!pools.TryGetValue(typeof(TT), out var pool) || pool.Count == 0) return make();
+        var tween = (TT)pool.Pop();
+        tween.Revive();
+        return tween;
+    }
 
     internal void Add(Tween tween)
     {
@@ -96,7 +107,16 @@ public sealed class TweenManager
         {
             var t = tweens[read];
             if (t.active && t.sequenceParent == null) tweens[write++] = t;
+            else if (t.recyclable && !t.active && t.sequenceParent == null) Recycle(t);
         }
         tweens.RemoveRange(write, tweens.Count - write);
+    }
+
+    private void Recycle(Tween tween)
+    {
+        tween.Release();
+        var type = tween.GetType();
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<Tween>();
+        pool.Push(tween);
     }
 }

@@ -57,6 +57,17 @@ public static class TweenSettingsExtensions
         return t;
     }
 
+    /// <summary>
+    /// Once it has ended (completed or killed), the tween object serves a later tween of its kind, so starting tweens in a
+    /// frame that runs often allocates nothing. Keep no reference to it: after its end it may be another tween. A tween in a
+    /// sequence is never recycled.
+    /// </summary>
+    public static T SetRecyclable<T>(this T t, bool recyclable = true) where T : Tween
+    {
+        t.recyclable = recyclable;
+        return t;
+    }
+
     /// <summary>The end value is added to the start value.</summary>
     public static T SetRelative<T>(this T t, bool isRelative = true) where T : Tween
     {

@@ -13,6 +13,9 @@ public sealed partial class LetterBlock
     public const float CoinScaleDuration = 0.4f;
     public const float CoinFlightDuration = 0.5f;
 
+    private Action? letterFaded;
+    private Action<LetterBlock>? afterLetterFaded;
+
     /// <summary>Pulls the tile to the wheel's centre, then springs it out to its place for the angle.</summary>
     public void SetAngle(float angle)
     {
@@ -53,6 +56,22 @@ public sealed partial class LetterBlock
         if (!imgLetter) return;
         if (duration != 0) imgLetter!.DOFade(0f, duration);
         else imgLetter!.color = Color.White.WithAlpha(0);
+    }
+
+    /// <summary>
+    /// Fades the letter out, then hands the tile to <paramref name="then"/>. The completion is made once per tile, so a tile
+    /// that comes and goes often makes no garbage doing it.
+    /// </summary>
+    public void FadeLetterOut(float duration, Action<LetterBlock> then)
+    {
+        afterLetterFaded = then;
+        if (!imgLetter)
+        {
+            then(this);
+            return;
+        }
+        letterFaded ??= () => afterLetterFaded?.Invoke(this);
+        imgLetter!.DOFade(0f, duration).SetRecyclable().OnComplete(letterFaded);
     }
 
     /// <summary>Shakes the letter sideways by the power; with destroy set, the tile goes when the shake ends.</summary>

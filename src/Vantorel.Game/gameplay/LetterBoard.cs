@@ -96,7 +96,7 @@ public sealed partial class LetterBoard : MonoBehaviour, IPointerDownHandler, ID
         // Finishing rather than dropping the running moves keeps a tile touched while it springs out from stopping short of its place.
         tileTransform.DOKill(complete: true);
         tileTransform.localScale = Vector3.One;
-        tileTransform.DOPunchScale(PunchSize, PunchDuration, 2, 1);
+        tileTransform.DOPunchScale(PunchSize, PunchDuration, 2, 1).SetRecyclable();
     }
 
     private void RedrawLine(Vector2 pointerCanvasPosition)

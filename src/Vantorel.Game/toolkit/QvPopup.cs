@@ -34,13 +34,15 @@ public abstract partial class QvPopup : MonoBehaviour
     }
 
     /// <summary>
-    /// What a scene does every frame with the back button: the top popup takes it, else <paramref name="sceneAction"/> runs.
+    /// What a scene does every frame with the back button: the top popup takes it, else the result is true and the scene acts
+    /// (a result rather than a callback, so the check every frame makes no delegate).
     /// </summary>
-    public static void RouteBackButton(Action sceneAction)
+    public static bool RouteBackButton()
     {
-        if (!Input.GetKeyUp(KeyCode.Escape)) return;
-        if (GetPopupCount() > 0) BackButtonPressed();
-        else sceneAction();
+        if (!Input.GetKeyUp(KeyCode.Escape)) return false;
+        if (GetPopupCount() == 0) return true;
+        BackButtonPressed();
+        return false;
     }
 
     /// <summary>Fills the parent exactly and joins the stack as its top. Popups that extend it run this first.</summary>

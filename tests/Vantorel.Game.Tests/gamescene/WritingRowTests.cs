@@ -1,3 +1,4 @@
+using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 
@@ -23,7 +24,7 @@ public sealed class WritingRowTests
     }
 
     [Fact]
-    public void Returning_to_the_letter_before_takes_the_last_tile_back_and_the_word_is_what_is_left()
+    public void Returning_to_the_letter_before_takes_the_last_tile_back_to_wait_for_the_next_letter_and_the_word_is_what_is_left()
     {
         using var game = new GameSceneFixture(GameMode.Cross, 5, TestLevels.At(5, TestLevels.Cross));
         game.Press("tea");
@@ -34,11 +35,19 @@ public sealed class WritingRowTests
         game.Runner.StepSeconds(0.3f);
 
         Assert.Equal("te", string.Concat(game.Scene.writingBlocks.Select(t => t.letter)));
-        Assert.False(last);
-        Assert.Equal(2, game.Scene.writingParent!.childCount);
+        Assert.False(last.gameObject.activeSelf);
+        Assert.Equal(2, game.Scene.writingParent!.GetComponentsInChildren<LetterBlock>().Length);
         Assert.Equal(GameScene.WritingPosition(1, 2), game.Scene.writingBlocks[1].transform.localPosition);
         Assert.Equal(25f + 2 * 75, game.Scene.imgWritingOutline!.rectTransform.sizeDelta.X);
         Assert.Contains(GameScene.EraseSound, game.TakeSounds());
+
+        game.MoveTo(GameSceneFixture.CentreOf(game.Tile('a')));
+        game.Runner.StepSeconds(0.3f);
+        Assert.Same(last, game.Scene.writingBlocks[^1]);
+        Assert.Equal(('a', 1f), (last.letter, last.imgLetter!.color.A));
+        Assert.Equal(GameScene.WritingPosition(2, 3), last.transform.localPosition);
+        game.MoveTo(GameSceneFixture.CentreOf(game.Tile('e')));
+        game.Runner.StepSeconds(0.3f);
 
         game.Runner.PointerUp();
         Assert.Contains(GameScene.WordFormedLog + "te", game.Log.Texts);

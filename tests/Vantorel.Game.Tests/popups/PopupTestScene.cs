@@ -59,7 +59,7 @@ public sealed class BackRoutingScene : MonoBehaviour
         var action = beforeRouting;
         beforeRouting = null;
         action?.Invoke();
-        QvPopup.RouteBackButton(() => journal?.Add("scene"));
+        if (QvPopup.RouteBackButton()) journal?.Add("scene");
     }
 }
 

@@ -22,15 +22,18 @@ public sealed partial class GameScene
 
     public static float WritingFrameWidth(int count) => WritingFrameMargin + count * WritingPitch;
 
+    // Tiles taken back wait here, hidden, for the next letter: a drag back and forth over the wheel then makes no garbage.
+    private readonly Stack<LetterBlock> spareWritingTiles = new();
+    private Action<LetterBlock>? keepSpareWritingTile;
+
     public void OnLetterSelected(LetterBlock letter)
     {
         SetSelected(letter, true);
-        var template = PrefabPool.Instance.WRITING_LETTER_BLOCK;
-        if (template != null && writingParent)
+        var tile = NewWritingTile();
+        if (tile != null)
         {
-            var tile = Instantiate<LetterBlock>(template, writingParent!);
             tile.SetLetter(letter.letter);
-            if (tile.imgLetter) tile.imgLetter!.DOFade(1, WritingMoveSeconds);
+            if (tile.imgLetter) tile.imgLetter!.DOFade(1, WritingMoveSeconds).SetRecyclable();
             writingBlocks.Add(tile);
         }
         ArrangeWritingRow();
@@ -40,7 +43,7 @@ public sealed partial class GameScene
             frame.DOKill();
             frame.rectTransform.DOKill(complete: true);
             frame.color = Color.White.WithAlpha(0);
-            frame.DOFade(1, WritingMoveSeconds);
+            frame.DOFade(1, WritingMoveSeconds).SetRecyclable();
             frame.rectTransform.anchoredPosition = WritingFramePosition;
         }
         SFXManager.Instance.PlayEffect(WriteSound);
@@ -53,8 +56,7 @@ public sealed partial class GameScene
         if (writingBlocks.Count == 0) return;
         var last = writingBlocks[^1];
         writingBlocks.RemoveAt(writingBlocks.Count - 1);
-        if (last.imgLetter) last.imgLetter!.DOFade(0, WritingMoveSeconds).OnComplete(() => Destroy(last.gameObject));
-        else Destroy(last.gameObject);
+        last.FadeLetterOut(WritingMoveSeconds, keepSpareWritingTile ??= KeepSpareWritingTile);
         ArrangeWritingRow();
         SFXManager.Instance.PlayEffect(EraseSound);
         if (logLayout) LogSelection();
@@ -68,13 +70,36 @@ public sealed partial class GameScene
         {
             var tile = writingBlocks[i].transform;
             tile.DOKill();
-            tile.DOLocalMove(WritingPosition(i, count), WritingMoveSeconds);
+            tile.DOLocalMove(WritingPosition(i, count), WritingMoveSeconds).SetRecyclable();
         }
         if (imgWritingOutline)
         {
             var frame = imgWritingOutline!.rectTransform;
             frame.sizeDelta = new Vector2(WritingFrameWidth(count), frame.sizeDelta.Y);
         }
+    }
+
+    /// <summary>A spare tile taken back into the row, looking as a new one does, or a new one; none without its template.</summary>
+    private LetterBlock? NewWritingTile()
+    {
+        while (spareWritingTiles.TryPop(out var spare))
+        {
+            if (!spare) continue;
+            spare.gameObject.SetActive(true);
+            spare.transform.SetAsLastSibling();
+            return spare;
+        }
+        var template = PrefabPool.Instance.WRITING_LETTER_BLOCK;
+        return template != null && writingParent ? Instantiate<LetterBlock>(template, writingParent!) : null;
+    }
+
+    private void KeepSpareWritingTile(LetterBlock tile)
+    {
+        if (!tile) return;
+        tile.transform.DOKill();
+        tile.transform.localPosition = Vector3.Zero;
+        tile.gameObject.SetActive(false);
+        spareWritingTiles.Push(tile);
     }
 
     /// <summary>A selected wheel tile glows behind its letter until the finger is lifted.</summary>

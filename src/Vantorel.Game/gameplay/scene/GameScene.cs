@@ -120,7 +120,7 @@ public sealed partial class GameScene : MonoBehaviour
     {
         // Between the last word and the complete popup, going home would lose the extra-word coins that the popup pays.
         if (isFinished && QvPopup.GetPopupCount() == 0) return;
-        QvPopup.RouteBackButton(OnClickHome);
+        if (QvPopup.RouteBackButton()) OnClickHome();
     }
 
     public void OnClickHome() => Indicator.Instance.FadeScene(Define.SCENE_MAIN, 0, 1, null);

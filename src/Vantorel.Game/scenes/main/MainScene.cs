@@ -55,7 +55,10 @@ public sealed class MainScene : MonoBehaviour
         GamePlatform.Current.Analytics.SetCurrentScreen(Define.SCENE_MAIN);
     }
 
-    protected override void Update() => QvPopup.RouteBackButton(OpenExitPopup);
+    protected override void Update()
+    {
+        if (QvPopup.RouteBackButton()) OpenExitPopup();
+    }
 
     protected override void OnEnable() => EventManager.OnCurrencyValueChanged += OnCoinValueChange;
 
