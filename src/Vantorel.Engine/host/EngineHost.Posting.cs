@@ -39,6 +39,8 @@ public sealed partial class EngineHost
     /// <summary>Runs what was posted before this frame; what these calls post waits for the next one.</summary>
     private void RunPosted()
     {
+        // A frame with nothing posted takes no lock.
+        if (!postWaiting.IsSet) return;
         int count;
         lock (postGate) count = posted.Count;
         for (var i = 0; i < count; i++)
