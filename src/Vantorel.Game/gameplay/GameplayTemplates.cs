@@ -9,6 +9,7 @@ using Vantorel.Game.Rewards;
 using Vantorel.Game.Scenes.Main;
 using Vantorel.Game.Scenes.Map;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Gameplay;
 

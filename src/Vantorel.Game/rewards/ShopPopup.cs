@@ -2,11 +2,11 @@ using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
-using Vantorel.Game.Gameplay;
 using Vantorel.Game.Online;
 using Vantorel.Game.Platform.Device;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Rewards;
 

@@ -6,6 +6,7 @@ using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Audio;
 using Vantorel.Game.Tests.Support;
+using Vantorel.Game.Toolkit.Overlay;
 using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.Boards;

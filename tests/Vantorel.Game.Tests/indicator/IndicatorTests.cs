@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Gameplay;
 using Vantorel.Game.Tests.Support;
+using Vantorel.Game.Toolkit.Overlay;
 using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.Indicators;

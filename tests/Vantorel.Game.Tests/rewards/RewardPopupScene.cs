@@ -1,12 +1,12 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Gameplay;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Popups;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Tests.Rewards;
 

@@ -1,7 +1,7 @@
-using Vantorel.Game.Gameplay;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Tests.Rewards;
 

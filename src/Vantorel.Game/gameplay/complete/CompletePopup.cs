@@ -7,6 +7,7 @@ using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Gameplay.Complete;
 

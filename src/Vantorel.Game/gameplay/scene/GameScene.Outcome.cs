@@ -4,6 +4,7 @@ using Vantorel.Engine.Tweens;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Gameplay.Scene;
 

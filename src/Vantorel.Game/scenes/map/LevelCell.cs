@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Gameplay;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Scenes.Map;
 

@@ -1,6 +1,6 @@
 using Vantorel.Engine;
 
-namespace Vantorel.Game.Gameplay;
+namespace Vantorel.Game.Toolkit.Overlay;
 
 /// <summary>Turns its object clockwise at a steady pace while it is active, on unscaled time so a paused game still shows it busy.</summary>
 public sealed class IndicatorSpinner : MonoBehaviour

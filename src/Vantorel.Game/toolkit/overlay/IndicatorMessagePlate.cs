@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
 
-namespace Vantorel.Game.Gameplay;
+namespace Vantorel.Game.Toolkit.Overlay;
 
 /// <summary>
 /// The dark rounded plate behind the overlay's floating message, so the message reads on light panels too: it sits where

@@ -2,7 +2,7 @@ using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 
-namespace Vantorel.Game.Gameplay;
+namespace Vantorel.Game.Toolkit.Overlay;
 
 public sealed partial class Indicator
 {

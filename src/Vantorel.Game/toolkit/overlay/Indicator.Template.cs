@@ -1,10 +1,9 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.UI;
 
-namespace Vantorel.Game.Gameplay;
+namespace Vantorel.Game.Toolkit.Overlay;
 
 public sealed partial class Indicator
 {

@@ -2,9 +2,8 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Toolkit;
 
-namespace Vantorel.Game.Gameplay;
+namespace Vantorel.Game.Toolkit.Overlay;
 
 /// <summary>
 /// The one overlay above every scene: a busy overlay that blocks input, a small network spinner, floating messages,
