@@ -20,25 +20,30 @@ public sealed partial class GameScene
     public static readonly Color AlreadyFoundColor = new(1, 0.5f, 0, 1);
     public static readonly Color WrongColor = new(1, 0, 0, 1);
 
-    private void ShowOutcome(GameData data, string word, Verdict verdict)
+    private void ShowOutcome(GameData data, string word, WordVerdict verdict)
     {
-        if (verdict.extraWord && data.showingExtra.Contains(word))
+        var successColor = verdict.alsoFoundBefore ? AlreadyFoundColor : FoundColor;
+        switch (verdict.outcome)
         {
-            Indicator.Instance.ShowMessage(GameTexts.Translate(GameTexts.ExtraWordDuplicate), MessageSeconds);
-            EndWithSuccess(AlreadyFoundColor, withSound: false);
-        }
-        else if (verdict.extraWord)
-        {
-            AddExtraWord(data, word);
-            EndWithSuccess(verdict.alreadyFound ? AlreadyFoundColor : FoundColor, withSound: false);
-        }
-        else if (verdict.found) EndWithSuccess(verdict.alreadyFound ? AlreadyFoundColor : FoundColor, withSound: true);
-        else if (verdict.alreadyFound) EndWithFailure(AlreadyFoundColor);
-        else
-        {
-            incorrectCount++;
-            if (incorrectCount >= NudgeAfterWrongWords) NudgeHint();
-            EndWithFailure(WrongColor);
+            case WordOutcome.RepeatedExtraWord:
+                Indicator.Instance.ShowMessage(GameTexts.Translate(GameTexts.ExtraWordDuplicate), MessageSeconds);
+                EndWithSuccess(AlreadyFoundColor, withSound: false);
+                break;
+            case WordOutcome.ExtraWord:
+                AddExtraWord(data, word);
+                EndWithSuccess(successColor, withSound: false);
+                break;
+            case WordOutcome.Found:
+                EndWithSuccess(successColor, withSound: true);
+                break;
+            case WordOutcome.AlreadyFound:
+                EndWithFailure(AlreadyFoundColor);
+                break;
+            default:
+                incorrectCount++;
+                if (incorrectCount >= NudgeAfterWrongWords) NudgeHint();
+                EndWithFailure(WrongColor);
+                break;
         }
         CloseWritingRow();
     }

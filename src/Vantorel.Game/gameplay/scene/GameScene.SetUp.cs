@@ -43,6 +43,7 @@ public sealed partial class GameScene
 
     private void SetUpClassic(GameData data)
     {
+        classicLevel = null;
         var level = LevelManager.Instance.GetClassicLevelData(data.currentLevel);
         if (level == null)
         {
@@ -51,6 +52,7 @@ public sealed partial class GameScene
         }
         BuildWheel(level.major);
         if (classicBoard) words = classicBoard!.Build(level);
+        if (words.Count == ClassicWordBoard.AnswerOrder(level).Count) classicLevel = level;
     }
 
     private void SetUpCross(GameData data)

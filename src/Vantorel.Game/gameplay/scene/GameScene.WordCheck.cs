@@ -3,24 +3,21 @@ using Vantorel.Engine;
 using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
+using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Gameplay.Scene;
 
-// Judging a finished selection against the level: found, already found, extra word, repeated extra word, or wrong.
+// A finished selection: the word is judged (WordJudge), and the verdict uncovers the boards, counts the mission, saves the
+// progress and may finish the level.
 public sealed partial class GameScene
 {
     public const string WordFormedLog = "Word formed: ";
 
     private readonly StringBuilder formedWord = new(12);
     private readonly List<LetterBlock> newlyUncovered = new(12);
-
-    /// <summary>What one finished word turned out to be.</summary>
-    private struct Verdict
-    {
-        public bool found;
-        public bool alreadyFound;
-        public bool extraWord;
-    }
+    /// <summary>The record the Classic rows were built from; none unless every row of it stands on the board.</summary>
+    private ClassicLevelModel? classicLevel;
+    private Func<int, bool>? classicRowFound;
 
     public void OnLetterSelectEnd()
     {
@@ -45,23 +42,15 @@ public sealed partial class GameScene
         }
 
         var word = formedWord.ToString();
-        var verdict = data.gameMode == GameMode.Cross ? CheckCross(data, word) : CheckClassic(word);
+        var verdict = data.gameMode == GameMode.Cross ? ApplyCross(data, word) : ApplyClassic(word);
         ShowOutcome(data, word, verdict);
     }
 
-    private Verdict CheckClassic(string word)
+    private WordVerdict ApplyClassic(string word)
     {
-        var verdict = new Verdict();
-        foreach (var row in words)
-        {
-            if (row.word != word) continue;
-            if (row.isCleared) verdict.alreadyFound = true;
-            else
-            {
-                row.SetAsCleared();
-                verdict.found = true;
-            }
-        }
+        if (classicLevel == null) return new WordVerdict();
+        var verdict = WordJudge.Judge(classicLevel, classicRowFound ??= row => words[row].isCleared, word);
+        foreach (var row in verdict.rows) words[row].SetAsCleared();
         if (AllRowsCleared) FinishGame();
         return verdict;
     }
@@ -69,43 +58,44 @@ public sealed partial class GameScene
     /// <summary>Every Classic row is found; never for a level that has no rows to find.</summary>
     private bool AllRowsCleared => words.Count > 0 && words.TrueForAll(row => row.isCleared);
 
-    private Verdict CheckCross(GameData data, string word)
+    private WordVerdict ApplyCross(GameData data, string word)
     {
-        var verdict = new Verdict();
         var level = LevelManager.Instance.GetCrossLevelData(data.currentLevel);
-        if (level == null || !crossBoard) return verdict;
+        if (level == null || !crossBoard) return new WordVerdict();
         var board = crossBoard!;
-        var isFirstUncleared = data.IsFirstUncleared(GameMode.Cross, data.currentLevel);
+        var verdict = WordJudge.Judge(level, board.IsShowing, data.showingExtra, word);
+        foreach (var cell in verdict.shaken) board.Shake(cell);
         newlyUncovered.Clear();
-        foreach (var answer in level.answers)
+        foreach (var answer in verdict.answers)
         {
-            if (answer.word != word) continue;
-            if (answer.index.Count > 0 && answer.index[0] < 0)
+            var cells = level.answers[answer].index;
+            for (var k = 0; k < cells.Count; k++)
             {
-                verdict.extraWord = true;
-                break;
-            }
-            if (answer.index.TrueForAll(board.IsShowing))
-            {
-                foreach (var cell in answer.index) board.Shake(cell);
-                verdict.alreadyFound = true;
-                continue;
-            }
-            for (var k = 0; k < answer.index.Count; k++)
-            {
-                var cell = answer.index[k];
-                var uncovered = board.SetAsClear(cell, k);
+                var uncovered = board.SetAsClear(cells[k], k);
                 if (uncovered != null) newlyUncovered.Add(uncovered);
-                if (isFirstUncleared && cell >= 0 && !data.playData!.showingIndex.Contains(cell)) data.playData.showingIndex.Add(cell);
             }
-            if (isFirstUncleared) data.playData!.Save();
-            verdict.found = true;
         }
+        SaveFoundCells(data, level, verdict);
 
         if (data.isDailyMissionOn && newlyUncovered.Count > 0) FlyMissionLetters(data.DailyMissionCount, newlyUncovered);
         // The count goes up at once; the flights only show it.
-        if (DailyMission.AddLetters(newlyUncovered.Count)) CompleteDailyMission(board.IsAllCleared());
+        if (DailyMission.AddLetters(verdict.uncovered.Count)) CompleteDailyMission(board.IsAllCleared());
         else if (board.IsAllCleared()) FinishGame();
         return verdict;
+    }
+
+    /// <summary>The cells of the found answers join the progress record, while the level is the first one not cleared.</summary>
+    private static void SaveFoundCells(GameData data, CrossLevelModel level, WordVerdict verdict)
+    {
+        if (verdict.answers.Count == 0 || data.playData == null || !data.IsFirstUncleared(GameMode.Cross, data.currentLevel)) return;
+        var showing = data.playData.showingIndex;
+        foreach (var answer in verdict.answers)
+        {
+            foreach (var cell in level.answers[answer].index)
+            {
+                if (cell >= 0 && !showing.Contains(cell)) showing.Add(cell);
+            }
+        }
+        data.playData.Save();
     }
 }

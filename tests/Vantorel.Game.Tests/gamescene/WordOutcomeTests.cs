@@ -3,28 +3,24 @@ using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Tests.Play;
 
-public sealed class WordJudgingTests
+/// <summary>What the scene does with each verdict of <see cref="WordJudge"/>: the frame, the sounds, the counters, the row.</summary>
+public sealed class WordOutcomeTests
 {
-    public enum Outcome { Found, AlreadyFound, ExtraFound, ExtraRepeated, Wrong }
-
-    public static TheoryData<GameMode, string[], string, Outcome> Cases => new()
+    public static TheoryData<GameMode, string[], string, WordOutcome> Cases => new()
     {
-        { GameMode.Cross, [], "tea", Outcome.Found },
-        { GameMode.Cross, ["tea"], "tea", Outcome.AlreadyFound },
-        // Every cell of "at" was uncovered by the two words crossing there.
-        { GameMode.Cross, ["tea", "ate"], "at", Outcome.AlreadyFound },
-        { GameMode.Cross, [], "eat", Outcome.ExtraFound },
-        { GameMode.Cross, ["eat"], "eat", Outcome.ExtraRepeated },
-        { GameMode.Cross, [], "tae", Outcome.Wrong },
-        { GameMode.Classic, [], "eat", Outcome.Found },
-        { GameMode.Classic, ["eat"], "eat", Outcome.AlreadyFound },
-        // Classic has no extra words: a word of the list that is no answer is wrong.
-        { GameMode.Classic, [], "ate", Outcome.Wrong },
+        { GameMode.Cross, [], "tea", WordOutcome.Found },
+        { GameMode.Cross, ["tea"], "tea", WordOutcome.AlreadyFound },
+        { GameMode.Cross, [], "eat", WordOutcome.ExtraWord },
+        { GameMode.Cross, ["eat"], "eat", WordOutcome.RepeatedExtraWord },
+        { GameMode.Cross, [], "tae", WordOutcome.Wrong },
+        { GameMode.Classic, [], "eat", WordOutcome.Found },
+        { GameMode.Classic, ["eat"], "eat", WordOutcome.AlreadyFound },
+        { GameMode.Classic, [], "ate", WordOutcome.Wrong },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Each_outcome_colours_the_frame_sounds_and_changes_the_level_as_it_should(GameMode mode, string[] before, string word, Outcome outcome)
+    public void Each_outcome_colours_the_frame_sounds_and_changes_the_level_as_it_should(GameMode mode, string[] before, string word, WordOutcome outcome)
     {
         using var game = new GameSceneFixture(mode, 5, TestLevels.At(5, mode == GameMode.Cross ? TestLevels.Cross : TestLevels.Classic));
         foreach (var earlier in before) game.PlayAndSettle(earlier);
@@ -39,18 +35,18 @@ public sealed class WordJudgingTests
         var frame = game.Scene.imgWritingOutline!.color;
         var expected = outcome switch
         {
-            Outcome.Found or Outcome.ExtraFound => GameScene.FoundColor,
-            Outcome.AlreadyFound or Outcome.ExtraRepeated => GameScene.AlreadyFoundColor,
+            WordOutcome.Found or WordOutcome.ExtraWord => GameScene.FoundColor,
+            WordOutcome.AlreadyFound or WordOutcome.RepeatedExtraWord => GameScene.AlreadyFoundColor,
             _ => GameScene.WrongColor,
         };
         Assert.Equal((expected.R, expected.G, expected.B), (frame.R, frame.G, frame.B));
         Assert.Equal(formedBefore + 1, game.Log.Texts.Count(t => t == GameScene.WordFormedLog + word));
-        Assert.Equal(outcome == Outcome.Found, sounds.Contains(GameScene.AnswerSound));
+        Assert.Equal(outcome == WordOutcome.Found, sounds.Contains(GameScene.AnswerSound));
         // A success ends the run of wrong words, a wrong word lengthens it, a word found before leaves it.
-        Assert.Equal(outcome switch { Outcome.Wrong => 2, Outcome.AlreadyFound => 1, _ => 0 }, game.Scene.incorrectCount);
-        Assert.Equal(outcome == Outcome.ExtraFound ? [.. extraBefore, word] : extraBefore, game.Data.showingExtra);
-        var message = game.Runner.FindText(GameTexts.Translate(outcome == Outcome.ExtraRepeated ? GameTexts.ExtraWordDuplicate : GameTexts.ExtraWordFound));
-        Assert.Equal(outcome is Outcome.ExtraFound or Outcome.ExtraRepeated, message != null);
+        Assert.Equal(outcome switch { WordOutcome.Wrong => 2, WordOutcome.AlreadyFound => 1, _ => 0 }, game.Scene.incorrectCount);
+        Assert.Equal(outcome == WordOutcome.ExtraWord ? [.. extraBefore, word] : extraBefore, game.Data.showingExtra);
+        var message = game.Runner.FindText(GameTexts.Translate(outcome == WordOutcome.RepeatedExtraWord ? GameTexts.ExtraWordDuplicate : GameTexts.ExtraWordFound));
+        Assert.Equal(outcome is WordOutcome.ExtraWord or WordOutcome.RepeatedExtraWord, message != null);
 
         game.Runner.StepSeconds(GameSceneFixture.SettleSeconds);
         Assert.Empty(game.Scene.writingBlocks);
