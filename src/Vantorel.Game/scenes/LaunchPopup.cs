@@ -2,6 +2,7 @@ using System.Reflection;
 using Vantorel.Engine;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Scenes;
 
@@ -11,8 +12,6 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public sealed class LaunchPopup : MonoBehaviour
 {
-    /// <summary>The name every scene gives its popup layer.</summary>
-    public const string PopupLayerName = "Popups";
     public const string PopupFieldPrefix = "POPUP_";
 
     public string popupField = "";
@@ -50,7 +49,7 @@ public sealed class LaunchPopup : MonoBehaviour
         var layer = FindPopupLayer();
         if (layer == null)
         {
-            Log.Error($"The scene has no popup layer '{PopupLayerName}' for '{popupField}'");
+            Log.Error($"The scene has no popup layer '{UIFactory.PopupLayerName}' for '{popupField}'");
             return false;
         }
         QvPopup.Create<QvPopup>(template, layer);
@@ -70,7 +69,7 @@ public sealed class LaunchPopup : MonoBehaviour
     {
         foreach (var root in SceneManager.activeScene.GetRootGameObjects())
         {
-            var layer = root.transform.Find(PopupLayerName);
+            var layer = root.transform.Find(UIFactory.PopupLayerName);
             if (layer != null) return layer;
         }
         return null;

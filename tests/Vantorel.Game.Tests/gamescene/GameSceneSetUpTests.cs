@@ -8,6 +8,7 @@ using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.Play;
 
@@ -215,7 +216,7 @@ public sealed class GameSceneSetUpTests
         game.Runner.StepSeconds(0.5f);
 
         Assert.Equal(opened, QvPopup.listPopup.SingleOrDefault()?.GetType().Name);
-        if (opened != null) Assert.Equal(LaunchPopup.PopupLayerName, QvPopup.listPopup[0].transform.parent!.name);
+        if (opened != null) Assert.Equal(UIFactory.PopupLayerName, QvPopup.listPopup[0].transform.parent!.name);
         else Assert.Contains($"No popup named '{field}'", log.Texts);
     }
 

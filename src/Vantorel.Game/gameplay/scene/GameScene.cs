@@ -6,7 +6,6 @@ using Vantorel.Game.Gameplay.Boards;
 using Vantorel.Game.Online;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Scenes;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.Overlay;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Gameplay.Boards;
-using Vantorel.Game.Scenes;
-using Vantorel.Game.Scenes.Main;
 using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Gameplay.Scene;
@@ -42,7 +40,7 @@ public static partial class GameSceneBuilder
         block.color = Color.Clear;
         scene.touchBlock = block.gameObject;
 
-        scene.popupParent = UIFactory.Stretch(UIFactory.Node(LaunchPopup.PopupLayerName, root));
+        scene.popupParent = UIFactory.PopupLayer(root);
         return root.gameObject;
     }
 

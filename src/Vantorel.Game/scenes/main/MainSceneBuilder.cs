@@ -33,7 +33,7 @@ public static class MainSceneBuilder
         var map = BuildMap(ui);
         var header = BuildHeader(ui, out var coinLabel, out var coinAnim, out var shopButton);
 
-        var popups = UIFactory.Stretch(UIFactory.Node("Popups", root));
+        var popups = UIFactory.PopupLayer(root);
 
         var scene = root.gameObject.AddComponent<MainScene>();
         scene.uiParent = ui;

@@ -11,6 +11,9 @@ namespace Vantorel.Game.Toolkit.UI;
 /// </summary>
 public static partial class UIFactory
 {
+    /// <summary>The name every scene gives its popup layer, the parent its popups open in.</summary>
+    public const string PopupLayerName = "Popups";
+
     /// <summary>An empty object under the parent, centred, of the given size.</summary>
     public static RectTransform Node(string name, RectTransform? parent, Vector2 size = default)
     {
@@ -30,6 +33,9 @@ public static partial class UIFactory
         rect.offsetMax = new Vector2(-inset, -inset);
         return rect;
     }
+
+    /// <summary>A scene's popup layer: an empty layer over the whole of <paramref name="root"/>, last in its draw order.</summary>
+    public static RectTransform PopupLayer(RectTransform root) => Stretch(Node(PopupLayerName, root));
 
     /// <summary>Places the rectangle at <paramref name="position"/> from its parent's centre.</summary>
     public static RectTransform At(this RectTransform rect, float x, float y)

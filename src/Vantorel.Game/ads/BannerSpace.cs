@@ -1,8 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
-using Vantorel.Game.Ads;
 
-namespace Vantorel.Game.Scenes;
+namespace Vantorel.Game.Ads;
 
 /// <summary>Where a scene's interface may stand while the bottom banner shows.</summary>
 public static class BannerSpace

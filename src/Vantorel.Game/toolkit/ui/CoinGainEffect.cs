@@ -2,9 +2,8 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Toolkit.UI;
 
-namespace Vantorel.Game.Scenes.Main;
+namespace Vantorel.Game.Toolkit.UI;
 
 /// <summary>A gain of coins: the counter's coin jumps and a golden ring spreads from it. Plays each time its object is activated.</summary>
 public sealed class CoinGainEffect : MonoBehaviour
