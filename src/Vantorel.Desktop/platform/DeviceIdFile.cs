@@ -1,3 +1,4 @@
+using System.Text;
 using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Platform;
@@ -21,7 +22,7 @@ public static class DeviceIdFile
                 if (Guid.TryParse(stored, out _)) return stored;
             }
             var made = Guid.NewGuid().ToString();
-            File.WriteAllText(path, made);
+            DurableFile.Replace(path, Encoding.UTF8.GetBytes(made), sync: true);
             return made;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,29 +7,38 @@ namespace Vantorel.Desktop.Platform;
 
 /// <summary>
 /// The player's record as one JSON object in a file: int values as numbers, text values as strings.
-/// Files are replaced whole (temporary file, then rename), so a crash never leaves half a record.
-/// Changes are written by <see cref="Commit"/>, which the frame loop calls after every frame that changed something
-/// (one write per frame, not per key: a write costs about 0.3 ms here), so a killed process loses at most the frame
-/// it was in; <see cref="Flush"/> always writes and forces the bytes to the disk.
+/// Files are replaced whole (<see cref="DurableFile"/>), so a crash never leaves half a record. Changes are written by
+/// <see cref="Commit"/>, which the frame loop calls after every frame that changed something (one write per frame, not
+/// per key), so a killed process loses at most the frame it was in. <see cref="Flush"/> writes and syncs the file and a
+/// copy of it, the backup, so a power cut keeps what was flushed: a file that does not parse gives way to the backup.
+/// A value that is neither a 32-bit integer nor a text reads as absent; the other values stay.
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore
 {
+    public const string BackupSuffix = ".bak";
+    private const int PosixNoSpace = 28;
+    private const int PosixReadOnlyFileSystem = 30;
+
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
-    private readonly string temporaryPath;
+    // Changes not yet written, and changes written but not yet synced.
     private bool dirty;
+    private bool unsynced;
     private bool failing;
     // Set when the file on disk could be neither read nor kept aside: it is never overwritten then.
-    private bool protectFile;
+    private string? protectedBecause;
 
     public JsonFileKeyValueStore(string path, IClock? clock = null)
     {
         FilePath = Path.GetFullPath(path);
-        temporaryPath = FilePath + ".tmp";
+        BackupPath = FilePath + BackupSuffix;
         Load(clock ?? new SystemClock());
     }
 
     public string FilePath { get; }
+    public string BackupPath { get; }
+
+    public event Action<string>? SaveFailed;
 
     public bool HasKey(string key)
     {
@@ -58,18 +67,20 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>Writes and syncs what changed since the last sync; nothing when nothing did.</summary>
     public void Flush()
     {
-        lock (gate) Write(durable: true);
+        string? failure;
+        lock (gate) failure = dirty || unsynced ? Write(durable: true) : null;
+        Report(failure);
     }
 
     /// <summary>Writes the changes made since the last write, if any.</summary>
     public void Commit()
     {
-        lock (gate)
-        {
-            if (dirty) Write(durable: false);
-        }
+        string? failure;
+        lock (gate) failure = dirty ? Write(durable: false) : null;
+        Report(failure);
     }
 
     private void Change(string key, object value)
@@ -88,28 +99,47 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         string? problem;
         try
         {
-            problem = Parse(File.ReadAllBytes(FilePath));
+            problem = Read(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            protectFile = true;
+            protectedBecause = "the saved progress cannot be read";
             Log.Error($"Store file '{FilePath}' could not be read ({e.Message}); starting from defaults, and this session's changes are not saved over it.");
             return;
         }
         if (problem == null) return;
 
-        values.Clear();
         var keptAs = FreeBrokenName(clock.UtcNow);
+        string kept;
         try
         {
             File.Move(FilePath, keptAs);
-            Log.Error($"Store file '{FilePath}' does not parse ({problem}); kept it as '{keptAs}' and starting from defaults.");
+            kept = $"kept it as '{keptAs}'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            protectFile = true;
-            Log.Error($"Store file '{FilePath}' does not parse ({problem}) and could not be kept aside ({e.Message}); starting from defaults, and this session's changes are not saved over it.");
+            protectedBecause = Why(e);
+            kept = $"it could not be kept aside ({e.Message}), so this session's changes are not saved over it";
         }
+        Log.Error($"Store file '{FilePath}' does not parse ({problem}); {kept}; {RestoreBackup()}.");
+    }
+
+    /// <summary>Takes the values of the backup when it parses; says what the store starts from.</summary>
+    private string RestoreBackup()
+    {
+        if (!File.Exists(BackupPath)) return "starting from defaults";
+        try
+        {
+            var problem = Read(BackupPath);
+            if (problem != null) return $"the backup '{BackupPath}' does not parse either ({problem}): starting from defaults";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the backup '{BackupPath}' could not be read ({e.Message}): starting from defaults";
+        }
+        // The file is written again from the backup's values at the next commit.
+        dirty = true;
+        return $"restored the progress from the backup '{BackupPath}'";
     }
 
     private string FreeBrokenName(DateTime now)
@@ -120,51 +150,79 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         return candidate;
     }
 
-    /// <summary>Fills the values from the file's bytes; returns why they do not parse, or null.</summary>
-    private string? Parse(byte[] bytes)
+    /// <summary>Fills the values from a file; returns why it does not parse (and leaves the values empty), or null.</summary>
+    private string? Read(string path)
     {
+        values.Clear();
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 var value = member.Value;
                 if (value.ValueKind == JsonValueKind.String) values[member.Name] = value.GetString()!;
                 else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i)) values[member.Name] = i;
-                else return $"'{member.Name}' is neither a 32-bit integer nor a text";
+                else
+                {
+                    values.Remove(member.Name);
+                    Log.Error($"Store file '{path}': '{member.Name}' holds {value.GetRawText()}, neither a 32-bit integer nor a text; it reads as its default.");
+                }
             }
             return null;
         }
         catch (JsonException e)
         {
+            values.Clear();
             return e.Message;
         }
     }
 
-    private void Write(bool durable)
+    /// <summary>Returns why the write failed when it is the first failure since writes last worked, else null.</summary>
+    private string? Write(bool durable)
     {
-        if (protectFile) return;
+        if (protectedBecause != null) return Failed(protectedBecause);
         try
         {
             var directory = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                if (durable) stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, FilePath, overwrite: true);
+            var bytes = Serialize();
+            DurableFile.Replace(FilePath, bytes, durable);
+            // The backup is a copy of the last synced file only, so a file cut short by a power cut never replaces it.
+            if (durable) DurableFile.Replace(BackupPath, bytes, sync: true);
             dirty = false;
+            unsynced = !durable;
             failing = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Retried at the next commit; said once, not every frame.
             if (!failing) Log.Error($"Store file '{FilePath}' could not be written: {e.Message}");
-            failing = true;
+            return Failed(Why(e));
         }
     }
+
+    private string? Failed(string why)
+    {
+        if (failing) return null;
+        failing = true;
+        return why;
+    }
+
+    private void Report(string? failure)
+    {
+        if (failure != null) SaveFailed?.Invoke(failure);
+    }
+
+    /// <summary>The cause in a player's words. POSIX errors other than permissions arrive as their number (the same on Linux and macOS).</summary>
+    internal static string Why(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "the data folder is read-only",
+        IOException { HResult: PosixReadOnlyFileSystem } when !OperatingSystem.IsWindows() => "the data folder is read-only",
+        IOException { HResult: PosixNoSpace } when !OperatingSystem.IsWindows() => "the disk is full",
+        _ => "the data folder cannot be written",
+    };
 
     private byte[] Serialize()
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
+using Vantorel.Desktop.Platform;
 using Vantorel.Engine;
 
 namespace Vantorel.Desktop.Window;
@@ -34,15 +36,14 @@ public static class WindowSizeFile
         return null;
     }
 
-    /// <summary>Writes the size through a temporary file, so a cut-off write leaves the last one whole; a failure is logged.</summary>
+    /// <summary>Replaces the file whole, so a cut-off write leaves the last one; a failure is logged.</summary>
     public static void Save(string dataPath, WindowSize size)
     {
         var path = PathIn(dataPath);
         try
         {
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, string.Create(CultureInfo.InvariantCulture, $$"""{"width":{{size.Width}},"height":{{size.Height}}}"""));
-            File.Move(temporary, path, overwrite: true);
+            var text = string.Create(CultureInfo.InvariantCulture, $$"""{"width":{{size.Width}},"height":{{size.Height}}}""");
+            DurableFile.Replace(path, Encoding.UTF8.GetBytes(text), sync: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,6 +7,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public int FlushCount { get; private set; }
 
+    public event Action<string>? SaveFailed;
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -20,4 +22,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) => values.Remove(key);
 
     public void Flush() => FlushCount++;
+
+    /// <summary>Acts as a store whose writes fail, for tests of what the player is told.</summary>
+    public void FailSaving(string reason) => SaveFailed?.Invoke(reason);
 }

@@ -5,6 +5,7 @@ using Vantorel.Game.Platform;
 namespace Vantorel.Game.PlayerData;
 
 // Every property reads and writes the store on each access, so that nothing goes stale when another part writes a key.
+// Coins and levels are flushed as they change: they are what a power cut must not take.
 public sealed partial class GameData
 {
     public const int DefaultCoin = 1000;
@@ -24,6 +25,7 @@ public sealed partial class GameData
             Store.SetInt(Define.COIN, Math.Max(value, 0));
             // The server takes over the change the player made, including the part that the floor at 0 cut off.
             CoinForSync = ClampToInt((long)CoinForSync + value - old);
+            Store.Flush();
         }
     }
 
@@ -163,7 +165,11 @@ public sealed partial class GameData
 
     private static int ReadLevel(GameMode mode) => Math.Clamp(Store.GetInt(LevelKey(mode), 1), 1, LevelMax(mode));
 
-    private static void WriteLevel(GameMode mode, int level) => Store.SetInt(LevelKey(mode), Math.Clamp(level, 1, LevelMax(mode)));
+    private static void WriteLevel(GameMode mode, int level)
+    {
+        Store.SetInt(LevelKey(mode), Math.Clamp(level, 1, LevelMax(mode)));
+        Store.Flush();
+    }
 
     private static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

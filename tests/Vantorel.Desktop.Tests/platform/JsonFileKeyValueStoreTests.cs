@@ -88,14 +88,28 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FlushWritesEvenWhenNothingChanged()
+    public void AFlushSyncsWhatChangedOnceAndKeepsACopyAsTheBackup()
     {
         var store = new JsonFileKeyValueStore(path);
+        store.Flush();
         Assert.False(File.Exists(path));
 
+        store.SetInt("COIN", 5);
         store.Flush();
+        Assert.Equal((5, 5), (StoredCoin(path), StoredCoin(store.BackupPath)));
 
-        Assert.Equal("{}", File.ReadAllText(path).Trim());
+        // Quitting flushes from the game's hook and again from the window's close: the second finds nothing to write.
+        var stamp = File.GetLastWriteTimeUtc(path).AddHours(-1);
+        File.SetLastWriteTimeUtc(path, stamp);
+        store.Flush();
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(path));
+
+        // An unsynced write never becomes the backup; the next flush syncs it even with nothing new since.
+        store.SetInt("COIN", 6);
+        store.Commit();
+        Assert.Equal((6, 5), (StoredCoin(path), StoredCoin(store.BackupPath)));
+        store.Flush();
+        Assert.Equal((6, 6), (StoredCoin(path), StoredCoin(store.BackupPath)));
     }
 
     [Fact]
@@ -108,18 +122,27 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         // A folder where the temporary file goes makes the next writes fail before the rename.
         Directory.CreateDirectory(path + ".tmp");
 
+        var failures = new List<string>();
+        store.SaveFailed += failures.Add;
+
         store.SetInt("COIN", 60);
         store.Commit();
         store.Commit();
+        store.Flush();
 
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be written"));
+        Assert.Single(failures);
         Assert.Equal(50, new JsonFileKeyValueStore(path).GetInt("COIN"));
         Assert.Equal(60, store.GetInt("COIN"));
 
-        // Once writing works again, the change that waited is written.
+        // Once writing works again, the change that waited is written; a later failure is told again.
         Directory.Delete(path + ".tmp");
         store.Commit();
         Assert.Equal(60, new JsonFileKeyValueStore(path).GetInt("COIN"));
+        Directory.CreateDirectory(path + ".tmp");
+        store.SetInt("COIN", 70);
+        store.Commit();
+        Assert.Equal(2, failures.Count);
     }
 
     [Theory]
@@ -127,11 +150,7 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     [InlineData("")]
     [InlineData("{\"COIN\": 10")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"COIN\": 1.5}")]
-    [InlineData("{\"COIN\": 3000000000}")]
-    [InlineData("{\"COIN\": true}")]
-    [InlineData("{\"COIN\": {\"nested\": 1}}")]
-    public void AFileThatDoesNotParseIsKeptAsideAndTheDefaultsApply(string content)
+    public void AFileThatDoesNotParseIsKeptAsideAndWithoutABackupTheDefaultsApply(string content)
     {
         File.WriteAllText(path, content);
         using var log = new LogCapture();
@@ -153,4 +172,95 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         Assert.Equal(5, new JsonFileKeyValueStore(path).GetInt("COIN"));
         Assert.Equal(content, File.ReadAllText(keptAside));
     }
+
+    [Theory]
+    [InlineData("12.5")]
+    [InlineData("99999999999999")]
+    [InlineData("3000000000")]
+    [InlineData("-1e3")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"nested\": 1}")]
+    [InlineData("[1]")]
+    public void AValueOfNeitherTypeReadsAsAbsentAndTheOtherValuesStay(string coin)
+    {
+        var content = $"{{\"CROSS_LEVEL\": 37, \"COIN\": {coin}, \"FACEBOOK_ID\": \"42\"}}";
+        File.WriteAllText(path, content);
+        using var log = new LogCapture();
+
+        var store = new JsonFileKeyValueStore(path);
+
+        Assert.Equal((false, 1000, 37, "42"), (store.HasKey("COIN"), store.GetInt("COIN", 1000), store.GetInt("CROSS_LEVEL"), store.GetString("FACEBOOK_ID")));
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(folder.Path));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("'COIN'", line.Text);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"COIN\": 9")]
+    [InlineData("\0\0\0\0")]
+    public void AFileThatDoesNotParseGivesWayToTheBackupOfTheLastFlush(string content)
+    {
+        var store = new JsonFileKeyValueStore(path);
+        store.SetInt("CROSS_LEVEL", 12);
+        store.SetInt("COIN", 345);
+        store.Flush();
+        store.SetString("LAST_PLAY_DATA", "{}");
+        store.Commit();
+        File.WriteAllText(path, content);
+        using var log = new LogCapture();
+
+        var reopened = new JsonFileKeyValueStore(path, new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+
+        Assert.Equal((12, 345, false), (reopened.GetInt("CROSS_LEVEL"), reopened.GetInt("COIN"), reopened.HasKey("LAST_PLAY_DATA")));
+        Assert.Equal(content, File.ReadAllText(path + ".broken-20260304-050607"));
+        Assert.Contains("restored the progress from the backup", Assert.Single(log.Lines).Text);
+        // The next commit writes the file again, without waiting for a change.
+        reopened.Commit();
+        Assert.Equal(345, StoredCoin(path));
+    }
+
+    [Fact]
+    public void ABackupThatDoesNotParseEitherLeavesTheDefaults()
+    {
+        File.WriteAllText(path, "");
+        File.WriteAllText(path + JsonFileKeyValueStore.BackupSuffix, "{");
+        using var log = new LogCapture();
+
+        var store = new JsonFileKeyValueStore(path);
+
+        Assert.False(store.HasKey("COIN"));
+        Assert.Contains("does not parse either", Assert.Single(log.Lines).Text);
+    }
+
+    [Fact]
+    public void InAReadOnlyFolderTheGamePlaysOnAndTheFailureIsToldOnce()
+    {
+        var store = new JsonFileKeyValueStore(path);
+        store.SetInt("COIN", 50);
+        store.Flush();
+        var failures = new List<string>();
+        using var log = new LogCapture();
+
+        using (new ReadOnlyFolder(folder.Path))
+        {
+            var reopened = new JsonFileKeyValueStore(path);
+            reopened.SaveFailed += failures.Add;
+            reopened.SetInt("COIN", 60);
+            reopened.Commit();
+            reopened.SetInt("COIN", 70);
+            reopened.Commit();
+            reopened.Flush();
+
+            Assert.Equal(70, reopened.GetInt("COIN"));
+            Assert.Equal(50, StoredCoin(path));
+        }
+
+        Assert.Equal(["the data folder is read-only"], failures);
+        Assert.Single(log.Lines, l => l.Text.Contains("could not be written"));
+    }
+
+    private static int StoredCoin(string file) => new JsonFileKeyValueStore(file).GetInt("COIN");
 }

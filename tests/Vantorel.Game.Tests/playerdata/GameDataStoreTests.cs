@@ -256,6 +256,23 @@ public sealed class GameDataStoreTests : IDisposable
         Assert.Equal((stored, 1), (platform.Store.GetInt("ServerLevelMode"), platform.Store.FlushCount));
     }
 
+    public static TheoryData<string, Action<GameData>> WritesThatMustSurviveAPowerCut => new()
+    {
+        { "coins gained", d => d.Coin += 5 },
+        { "coins spent", d => d.Coin -= 5 },
+        { "a Classic level cleared", d => d.ClassicLevel++ },
+        { "a Cross level cleared", d => d.CrossLevel++ },
+    };
+
+    [Theory]
+    [MemberData(nameof(WritesThatMustSurviveAPowerCut))]
+    public void Coins_and_levels_are_flushed_as_they_change(string change, Action<GameData> make)
+    {
+        make(data);
+
+        Assert.True(platform.Store.FlushCount == 1, change);
+    }
+
     [Fact]
     public void Volume_changes_are_stored_then_handed_to_the_audio()
     {
