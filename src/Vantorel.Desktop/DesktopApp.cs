@@ -19,6 +19,7 @@ public sealed class DesktopApp
     private const float FirstFrameDelta = 1f / 60;
     // A frame held up (window dragged, machine busy) must not make the game jump ahead.
     private const float MaxFrameDelta = 0.1f;
+    public const int AlreadyRunningExitCode = 3;
 
     private readonly LaunchOptions options;
     private readonly DesktopPlatform platform;
@@ -42,17 +43,35 @@ public sealed class DesktopApp
 
     public static int Run(LaunchOptions options)
     {
+        var dataPath = DataFolder.Resolve(options.DataDir);
+        DataFolderLock? folderLock;
+        try
+        {
+            Directory.CreateDirectory(dataPath);
+            folderLock = DataFolderLock.TryAcquire(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The game could not start: the data folder '{dataPath}' cannot be used ({e.Message}).");
+            return 1;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Vantorel is already running with the data folder '{dataPath}'. Close that copy first, or start this one with another --data-dir.");
+            return AlreadyRunningExitCode;
+        }
         var display = DisplayProbe.Open();
         if (display == null)
         {
+            folderLock.Dispose();
             Console.Error.WriteLine("The window could not be opened: no X display is available (set DISPLAY, or run under xvfb-run).");
             return 1;
         }
-        var remembered = options.Size == null ? WindowSizeFile.Load(DataFolder.Resolve(options.DataDir)) : null;
+        var remembered = options.Size == null ? WindowSizeFile.Load(dataPath) : null;
         var size = options.Size ?? remembered ?? WindowSize.Default;
         // Everything that needs no window (files, the sound device, the game's set-up and the logic of its first frame)
         // runs while the window opens. The game then belongs to the main thread: the task has ended before it is used there.
-        var starting = Task.Run(() => Start(options, size));
+        var starting = Task.Run(() => Start(options, size, dataPath, folderLock));
 
         var opened = WindowOpener.Open(size, fitToMonitor: options.Size == null);
         display.Dispose();
@@ -69,7 +88,7 @@ public sealed class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A data folder that cannot be made, or no font at all.
+            // No font at all, or a file of the data folder that cannot be read.
             Raylib.CloseWindow();
             Console.Error.WriteLine($"The game could not start: {e.Message}");
             return 1;
@@ -84,10 +103,10 @@ public sealed class DesktopApp
         }
     }
 
-    private static DesktopApp Start(LaunchOptions options, WindowSize size)
+    private static DesktopApp Start(LaunchOptions options, WindowSize size, string dataPath, DataFolderLock folderLock)
     {
         var fonts = new FontLibrary();
-        var platform = DesktopPlatform.Load(options.DataDir);
+        var platform = DesktopPlatform.Load(dataPath, folderLock);
         var app = new DesktopApp(options, platform, fonts, RaylibAudioBackend.Open(platform.Resources));
         app.Install();
         if (app.launchError == null) app.Step(FirstFrameDelta, size);
@@ -175,14 +194,16 @@ public sealed class DesktopApp
     }
 
     /// <summary>
-    /// The game's quit hooks run first (they flush the store), then the window and the device close. The size the player
-    /// left the window at is kept for the next start, unless this one was given its size.
+    /// The game's quit hooks run first (they flush the store; the flush after them writes only what they left), then the
+    /// window and the device close, and the data folder is free for the next copy. The size the player left the window at
+    /// is kept for the next start, unless this one was given its size.
     /// </summary>
     private void Shutdown()
     {
         if (options.Size == null && launchError == null) WindowSizeFile.Save(platform.DataPath, WindowOpener.Current);
         host.Quit();
         platform.Store.Flush();
+        platform.Dispose();
         host.Dispose();
         renderer.Unload();
         if (audio.HasDevice) Raylib.CloseAudioDevice();

@@ -7,13 +7,16 @@ using Vantorel.Game.Platform;
 namespace Vantorel.Desktop.Platform;
 
 /// <summary>The desktop's answers to what the game needs outside itself.</summary>
-public sealed class DesktopPlatform
+public sealed class DesktopPlatform : IDisposable
 {
     public const string StoreFileName = "store.json";
 
-    private DesktopPlatform(string dataPath, JsonFileKeyValueStore store, DeploymentSettings settings, FolderResourceProvider resources)
+    private readonly DataFolderLock folderLock;
+
+    private DesktopPlatform(string dataPath, DataFolderLock folderLock, JsonFileKeyValueStore store, DeploymentSettings settings, FolderResourceProvider resources)
     {
         DataPath = dataPath;
+        this.folderLock = folderLock;
         Store = store;
         Settings = settings;
         Resources = resources;
@@ -24,16 +27,17 @@ public sealed class DesktopPlatform
     public DeploymentSettings Settings { get; }
     public FolderResourceProvider Resources { get; }
 
-    /// <summary>Reads the settings and the player's store; needs no window, so it runs while the window opens.</summary>
-    public static DesktopPlatform Load(string? dataDirOverride)
+    /// <summary>
+    /// Reads the settings and the player's store of a data folder this process holds the lock of; needs no window, so it
+    /// runs while the window opens.
+    /// </summary>
+    public static DesktopPlatform Load(string dataPath, DataFolderLock folderLock)
     {
-        var dataPath = DataFolder.Resolve(dataDirOverride);
-        Directory.CreateDirectory(dataPath);
         var store = new JsonFileKeyValueStore(Path.Combine(dataPath, StoreFileName));
         var settings = SettingsFile.Load(SettingsFile.DefaultPath);
         var assets = FolderResourceProvider.FindAssetRoot();
         if (assets == null) Log.Error($"No assets folder was found above {AppContext.BaseDirectory}; levels and sounds are missing.");
-        return new DesktopPlatform(dataPath, store, settings, new FolderResourceProvider(assets ?? Path.Combine(AppContext.BaseDirectory, "assets")));
+        return new DesktopPlatform(dataPath, folderLock, store, settings, new FolderResourceProvider(assets ?? Path.Combine(AppContext.BaseDirectory, "assets")));
     }
 
     /// <summary>The game and the engine share one clock and one audio backend.</summary>
@@ -55,4 +59,7 @@ public sealed class DesktopPlatform
         Social = new NoSocialNetwork(),
         GamesService = new NoGamesService(),
     };
+
+    /// <summary>Lets the next copy of the game have the data folder.</summary>
+    public void Dispose() => folderLock.Dispose();
 }
