@@ -1,8 +1,6 @@
 using Vantorel.Engine;
-using Vantorel.Game.Gameplay;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
@@ -13,7 +11,7 @@ public static class GameApp
     {
         host.MakeCurrent();
         GamePlatform.Current = platform;
-        GameplayTemplates.Register(host.Templates);
+        GameTemplates.Register(host.Templates);
         GameScenes.Register(host.Scenes, options);
 
         var data = GameData.Instance;

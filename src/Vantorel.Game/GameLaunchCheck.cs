@@ -2,7 +2,6 @@ using System.Globalization;
 using Vantorel.Engine;
 using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 

@@ -5,18 +5,10 @@ using Vantorel.Game.Gameplay.Boards;
 using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Rewards;
-using Vantorel.Game.Scenes.Main;
-using Vantorel.Game.Scenes.Map;
-using Vantorel.Game.Toolkit;
-using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Gameplay;
 
-/// <summary>
-/// The built-in template data of the game: the tables of templates and pictures (<see cref="PrefabPool"/>, <see cref="SpritePool"/>)
-/// with the letter tiles of the wheel and the writing row, and every subsystem's own templates registered into them.
-/// </summary>
+/// <summary>The templates and pictures of play: the letter tiles of the wheel and the writing row, the boards' and the end of a level's.</summary>
 public static class GameplayTemplates
 {
     public const string WheelTileName = "GameQuizLetterBlock";
@@ -28,13 +20,18 @@ public static class GameplayTemplates
     public static readonly Color WheelTileHalo = Color.FromRgb(0xFF, 0xFF, 0xFF, 0x00);
     public static readonly Color CoinColor = Color.FromRgb(0xFF, 0xC8, 0x2E);
 
-    public static void Register(TemplateRegistry templates)
+    public static void Register(TemplateRegistry templates, PrefabPool pool)
     {
-        var wheelTile = templates.Register(WheelTileName, BuildWheelTile);
-        var writingTile = templates.Register(WritingTileName, BuildWritingTile);
-        templates.Register(QvSingleton<SpritePool>.TemplateName, BuildSpritePool);
-        templates.Register(QvSingleton<PrefabPool>.TemplateName, () => BuildPrefabPool(templates, wheelTile, writingTile));
-        Indicator.RegisterTemplate(templates);
+        pool.GAME_QUIZ_LETTER_BLOCK = templates.Register(WheelTileName, BuildWheelTile);
+        pool.WRITING_LETTER_BLOCK = templates.Register(WritingTileName, BuildWritingTile);
+        BoardTemplates.Register(templates, pool);
+        CompleteTemplates.Register(templates, pool);
+    }
+
+    public static void Fill(SpritePool pool)
+    {
+        pool.letters = LetterPictures.CreateWheelLetters();
+        pool.boardLetters = LetterPictures.CreateBoardLetters();
     }
 
     /// <summary>
@@ -82,28 +79,5 @@ public static class GameplayTemplates
         var image = child.AddComponent<Image>();
         image.raycastTarget = false;
         return image;
-    }
-
-    private static GameObject BuildSpritePool()
-    {
-        var root = new GameObject(nameof(SpritePool));
-        var pool = root.AddComponent<SpritePool>();
-        pool.letters = LetterPictures.CreateWheelLetters();
-        pool.boardLetters = LetterPictures.CreateBoardLetters();
-        MapPictures.Fill(pool);
-        return root;
-    }
-
-    private static GameObject BuildPrefabPool(TemplateRegistry templates, Template wheelTile, Template writingTile)
-    {
-        var root = new GameObject(nameof(PrefabPool));
-        var pool = root.AddComponent<PrefabPool>();
-        pool.GAME_QUIZ_LETTER_BLOCK = wheelTile;
-        pool.WRITING_LETTER_BLOCK = writingTile;
-        BoardTemplates.Register(templates, pool);
-        CompleteTemplates.Register(templates, pool);
-        RewardTemplates.Register(templates, pool);
-        MainTemplates.Register(templates, pool);
-        return root;
     }
 }

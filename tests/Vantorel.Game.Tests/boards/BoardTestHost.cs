@@ -1,18 +1,16 @@
 using System.Numerics;
 using Vantorel.Engine;
-using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Boards;
 using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Audio;
 using Vantorel.Game.Tests.Support;
-using Vantorel.Game.Toolkit.Overlay;
 using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.Boards;
 
 /// <summary>
-/// A headless engine with the gameplay, board and end-of-level templates and the overlay, a play area that is also the
+/// A headless engine with the game's templates and the overlay, a play area that is also the
 /// popup layer, a "Main" scene to go home to, and recorded sounds.
 /// </summary>
 internal sealed class BoardTestHost : IDisposable
@@ -21,10 +19,7 @@ internal sealed class BoardTestHost : IDisposable
 
     public BoardTestHost()
     {
-        GameplayTemplates.Register(sound.Game.Host.Templates);
-        BoardTemplates.Register(sound.Game.Host.Templates, PrefabPool.Instance);
-        CompleteTemplates.Register(sound.Game.Host.Templates, PrefabPool.Instance);
-        Indicator.RegisterTemplate(sound.Game.Host.Templates);
+        GameTemplates.Register(sound.Game.Host.Templates);
         sound.Game.Host.Scenes.Register(Define.SCENE_MAIN, _ => new GameObject("MainScene").SetActive(true));
         Area = UIFactory.Node("PlayArea", null, new Vector2(720, 1280));
     }

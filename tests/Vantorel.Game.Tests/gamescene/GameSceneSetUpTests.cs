@@ -5,7 +5,6 @@ using Vantorel.Engine.Resources;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.UI;

@@ -3,7 +3,7 @@ using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes.Main;
 
-namespace Vantorel.Game.Scenes;
+namespace Vantorel.Game;
 
 /// <summary>The scenes of the game by name, each with the builder of its tree.</summary>
 public static class GameScenes

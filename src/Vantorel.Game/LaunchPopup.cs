@@ -4,7 +4,7 @@ using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.UI;
 
-namespace Vantorel.Game.Scenes;
+namespace Vantorel.Game;
 
 /// <summary>
 /// Opens the popup named on the command line over the first scene, in that scene's popup layer, once the scene has
