@@ -15,8 +15,8 @@ public sealed class WritingRowTests
         game.Runner.StepSeconds(0.3f);
 
         Assert.Equal("tea", string.Concat(game.Scene.writingBlocks.Select(t => t.letter)));
-        for (var i = 0; i < 3; i++) Assert.Equal(GameScene.WritingPosition(i, 3), game.Scene.writingBlocks[i].transform.localPosition);
-        Assert.Equal((-75f, 75f), (GameScene.WritingPosition(0, 3).X, GameScene.WritingPosition(2, 3).X));
+        for (var i = 0; i < 3; i++) Assert.Equal(WritingRow.TilePosition(i, 3), game.Scene.writingBlocks[i].transform.localPosition);
+        Assert.Equal((-75f, 75f), (WritingRow.TilePosition(0, 3).X, WritingRow.TilePosition(2, 3).X));
         var frame = game.Scene.imgWritingOutline!.rectTransform;
         Assert.Equal((25f + 3 * 75, -2f, 330f), (frame.sizeDelta.X, frame.anchoredPosition.X, frame.anchoredPosition.Y));
         Assert.Equal(1f, game.Scene.imgWritingOutline.color.A, 3);
@@ -37,7 +37,7 @@ public sealed class WritingRowTests
         Assert.Equal("te", string.Concat(game.Scene.writingBlocks.Select(t => t.letter)));
         Assert.False(last.gameObject.activeSelf);
         Assert.Equal(2, game.Scene.writingParent!.GetComponentsInChildren<LetterBlock>().Length);
-        Assert.Equal(GameScene.WritingPosition(1, 2), game.Scene.writingBlocks[1].transform.localPosition);
+        Assert.Equal(WritingRow.TilePosition(1, 2), game.Scene.writingBlocks[1].transform.localPosition);
         Assert.Equal(25f + 2 * 75, game.Scene.imgWritingOutline!.rectTransform.sizeDelta.X);
         Assert.Contains(GameScene.EraseSound, game.TakeSounds());
 
@@ -45,7 +45,7 @@ public sealed class WritingRowTests
         game.Runner.StepSeconds(0.3f);
         Assert.Same(last, game.Scene.writingBlocks[^1]);
         Assert.Equal(('a', 1f), (last.letter, last.imgLetter!.color.A));
-        Assert.Equal(GameScene.WritingPosition(2, 3), last.transform.localPosition);
+        Assert.Equal(WritingRow.TilePosition(2, 3), last.transform.localPosition);
         game.MoveTo(GameSceneFixture.CentreOf(game.Tile('e')));
         game.Runner.StepSeconds(0.3f);
 

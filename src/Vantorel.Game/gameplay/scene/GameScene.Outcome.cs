@@ -45,7 +45,7 @@ public sealed partial class GameScene
                 EndWithFailure(WrongColor);
                 break;
         }
-        CloseWritingRow();
+        if (writingRow) writingRow!.Close();
     }
 
     private void AddExtraWord(GameData data, string word)
@@ -83,11 +83,7 @@ public sealed partial class GameScene
     /// <summary>Found, or a new extra word: the frame takes the colour, the row goes shortly after and the run of wrong words ends.</summary>
     private void EndWithSuccess(Color color, bool withSound)
     {
-        if (imgWritingOutline) imgWritingOutline!.color = color;
-        foreach (var tile in writingBlocks)
-        {
-            if (tile) Destroy(tile.gameObject, 0.3f);
-        }
+        if (writingRow) writingRow!.ShowSuccess(color);
         if (withSound) SFXManager.Instance.PlayEffect(AnswerSound);
         incorrectCount = 0;
         StopHintNudge();
@@ -96,19 +92,7 @@ public sealed partial class GameScene
     /// <summary>Wrong, or found before: the row shakes and fades away, the frame jolts, and the selected wheel tiles shake.</summary>
     private void EndWithFailure(Color color)
     {
-        if (imgWritingOutline)
-        {
-            imgWritingOutline!.color = color;
-            var frame = imgWritingOutline.rectTransform;
-            frame.DOKill(complete: true);
-            frame.DOPunchPosition(new Vector3(20, 0, 0), 0.5f, 10, 1);
-        }
-        foreach (var tile in writingBlocks)
-        {
-            if (!tile) continue;
-            tile.Shake(true, 20);
-            tile.HideLetter(0.5f);
-        }
+        if (writingRow) writingRow!.ShowFailure(color);
         foreach (var tile in GameData.Instance.selectedLetters)
         {
             if (tile) tile.Shake(false, 10);
@@ -137,15 +121,6 @@ public sealed partial class GameScene
         if (!rtHint) return;
         rtHint!.DOKill();
         rtHint!.localRotation = Quaternion.Identity;
-    }
-
-    /// <summary>The writing row is done with: the list empties and the frame fades out.</summary>
-    private void CloseWritingRow()
-    {
-        writingBlocks.Clear();
-        if (!imgWritingOutline) return;
-        imgWritingOutline!.DOKill();
-        imgWritingOutline!.DOFade(0, 0.5f);
     }
 
     /// <summary>The landing punch of a button that received something.</summary>

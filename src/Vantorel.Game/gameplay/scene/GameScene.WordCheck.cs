@@ -33,11 +33,11 @@ public sealed partial class GameScene
 
         if (selection.Count < 2)
         {
-            foreach (var tile in writingBlocks)
+            if (writingRow)
             {
-                if (tile) Destroy(tile.gameObject);
+                writingRow!.Drop();
+                writingRow.Close();
             }
-            CloseWritingRow();
             return;
         }
 

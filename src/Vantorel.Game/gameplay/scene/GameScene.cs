@@ -29,8 +29,7 @@ public sealed partial class GameScene : MonoBehaviour
     public ClassicWordBoard? classicBoard;
     public CrossWordBoard? crossBoard;
     public LetterBoard? letterBoard;
-    public RectTransform? writingParent;
-    public Image? imgWritingOutline;
+    public WritingRow? writingRow;
     public GameObject? btnAdmin;
     public GameObject? touchBlock;
     public Text? txtLevel;
@@ -51,8 +50,12 @@ public sealed partial class GameScene : MonoBehaviour
 
     /// <summary>The wheel tiles of the level, in the order of the letters of the major word.</summary>
     public readonly List<LetterBlock> letterBlocks = [];
+    /// <summary>The parent of the writing row's tiles.</summary>
+    public RectTransform? writingParent => writingRow ? writingRow!.rectTransform : null;
+    /// <summary>The frame around the writing row; its colour tells the outcome.</summary>
+    public Image? imgWritingOutline => writingRow ? writingRow!.frame : null;
     /// <summary>The tiles of the writing row, in selection order.</summary>
-    public readonly List<LetterBlock> writingBlocks = [];
+    public IReadOnlyList<LetterBlock> writingBlocks => writingRow ? writingRow!.tiles : Array.Empty<LetterBlock>();
     /// <summary>The Classic answer rows, in display order.</summary>
     public List<Word> words = [];
     public bool isFinished;

@@ -72,12 +72,13 @@ public static partial class GameSceneBuilder
         board.line = trace;
         scene.letterBoard = board;
 
-        var frame = UIFactory.Shape(area, "WritingOutline", new Vector2(GameScene.WritingFrameWidth(0), GameSceneLook.WritingFrameHeight),
+        var frame = UIFactory.Shape(area, "WritingOutline", new Vector2(WritingRow.FrameWidth(0), GameSceneLook.WritingFrameHeight),
             Color.Clear, GameSceneLook.WritingFrameHeight / 2);
-        frame.rectTransform.anchoredPosition = GameScene.WritingFramePosition;
+        frame.rectTransform.anchoredPosition = WritingRow.FramePosition;
         frame.gameObject.AddComponent<CanvasGroup>().alpha = GameSceneLook.WritingFrameOpacity;
-        scene.imgWritingOutline = frame;
-        scene.writingParent = UIFactory.Node("Writing", area).At(0, GameScene.WritingFramePosition.Y);
+        var row = UIFactory.Node("Writing", area).At(0, WritingRow.FramePosition.Y).gameObject.AddComponent<WritingRow>();
+        row.frame = frame;
+        scene.writingRow = row;
     }
 
     /// <summary>Home at the left, the level in the middle, the coins with the shop's plus at the right.</summary>
