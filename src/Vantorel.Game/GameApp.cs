@@ -1,16 +1,20 @@
 using Vantorel.Engine;
+using Vantorel.Game.Audio;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game;
 
-/// <summary>Puts the game into a host: its platform, templates and scenes, the run state asked for, and the first scene.</summary>
+/// <summary>Puts the game into a host: its platform, the kit's sounds, templates and scenes, the run state asked for, and the first scene.</summary>
 public static class GameApp
 {
     public static void Install(EngineHost host, GamePlatform platform, GameLaunchOptions options)
     {
         host.MakeCurrent();
         GamePlatform.Current = platform;
+        ToolkitSounds.AddClickSound = button => button.AddComponent<ButtonClickSound>();
+        ToolkitSounds.PlayEffect = name => SFXManager.Instance.PlayEffect(name);
         GameTemplates.Register(host.Templates);
         GameScenes.Register(host.Scenes, options);
 

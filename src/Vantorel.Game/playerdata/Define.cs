@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.PlayerData;
 
@@ -57,8 +58,8 @@ public static class Define
     public const string KEY_LAST_CLASSIC_EDIT_LEVEL = "LAST_CLASSIC_EDIT_LEVEL";
     public const string KEY_LAST_CROSS_EDIT_LEVEL = "LAST_CROSS_EDIT_LEVEL";
 
-    /// <summary>Invariant digits grouped by three with a single space: 12345 in "N0" is "12 345".</summary>
-    public static readonly NumberFormatInfo numFormat = CreateNumFormat();
+    /// <summary>Invariant digits grouped by three with a single space: 12345 in "N0" is "12 345". The toolkit holds it: its coin counters count below the player data.</summary>
+    public static readonly NumberFormatInfo numFormat = QvMisc.NumberFormat;
 
     private static readonly DeploymentSettings NoSettings = new();
 
@@ -111,12 +112,5 @@ public static class Define
         var ids = Settings.AchievementLevelIds;
         var slot = level / 100 - 1;
         return level % 100 == 0 && slot >= 0 && slot < ids.Count ? ids[slot] : "";
-    }
-
-    private static NumberFormatInfo CreateNumFormat()
-    {
-        var format = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
-        format.NumberGroupSeparator = " ";
-        return NumberFormatInfo.ReadOnly(format);
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
-using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Toolkit;
 
@@ -75,7 +74,7 @@ public sealed class QvAnimation : QvSingleton<QvAnimation>
                 next = to;
                 finished = true;
             }
-            label.text = next.ToString(format, Define.numFormat);
+            label.text = next.ToString(format, QvMisc.NumberFormat);
             if (finished)
             {
                 Finish(target, ticket);

@@ -9,6 +9,9 @@ namespace Vantorel.Game.Toolkit;
 /// <summary>Stateless text, number, list and file helpers shared by the whole game.</summary>
 public static partial class QvMisc
 {
+    /// <summary>Invariant digits grouped by three with a single space: 12345 in "N0" is "12 345". Every number the player reads uses it.</summary>
+    public static readonly NumberFormatInfo NumberFormat = CreateNumberFormat();
+
     public static string EncodeBase64(string text) => Base64Text.Encode(text);
 
     public static string DecodeBase64(string base64) => Base64Text.Decode(base64);
@@ -108,6 +111,13 @@ public static partial class QvMisc
         (includeMin ? target >= min : target > min) && (includeMax ? target <= max : target < max);
 
     public static string Md5Sum(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+
+    private static NumberFormatInfo CreateNumberFormat()
+    {
+        var format = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
+        format.NumberGroupSeparator = " ";
+        return NumberFormatInfo.ReadOnly(format);
+    }
 
     [GeneratedRegex("\\\\u(?<Value>[a-zA-Z0-9]{4})")]
     private static partial Regex EscapedCodeUnit();

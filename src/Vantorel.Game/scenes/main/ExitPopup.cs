@@ -1,7 +1,6 @@
 using Vantorel.Engine;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
-using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Scenes.Main;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Drawing;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Audio;
 
 namespace Vantorel.Game.Toolkit.UI;
 
@@ -64,7 +63,7 @@ public static partial class UIFactory
         button.pressedScale = PressedScale;
         button.pressedColor = new Color(0.88f, 0.88f, 0.88f);
         AddLook(button, face, edge, faceColor, edgeColor, marks);
-        if (clickSound) root.gameObject.AddComponent<ButtonClickSound>();
+        if (clickSound) ToolkitSounds.AddClickSound?.Invoke(root.gameObject);
         return button;
     }
 
@@ -88,7 +87,7 @@ public static partial class UIFactory
         button.targetGraphic = face;
         button.pressedScale = PressedScale;
         AddLook(button, face, edge, faceColor, edgeColor, [picture]);
-        if (clickSound) root.gameObject.AddComponent<ButtonClickSound>();
+        if (clickSound) ToolkitSounds.AddClickSound?.Invoke(root.gameObject);
         return button;
     }
 

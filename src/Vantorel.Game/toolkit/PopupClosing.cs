@@ -1,10 +1,8 @@
 using Vantorel.Engine;
-using Vantorel.Game.Audio;
-using Vantorel.Game.Toolkit;
 
-namespace Vantorel.Game.Rewards;
+namespace Vantorel.Game.Toolkit;
 
-/// <summary>The closing of the reward popups: the sound, then the close clip whose end calls Close.</summary>
+/// <summary>The closing of a popup: the sound, then the close clip whose end calls Close.</summary>
 public static class PopupClosing
 {
     public const string FreeCoinClose = "Popup - FreeCoin Close";
@@ -15,7 +13,7 @@ public static class PopupClosing
     /// <summary>Plays the clip; a template without it closes at once, so the popup never stays stuck.</summary>
     public static void Play(QvPopup popup, Animator? anim, string state, bool withSound = true)
     {
-        if (withSound) SFXManager.Instance.PlayEffect(WriteSound);
+        if (withSound) ToolkitSounds.PlayEffect?.Invoke(WriteSound);
         if (anim != null && anim.HasState(state)) anim.Play(state);
         else popup.Close();
     }
