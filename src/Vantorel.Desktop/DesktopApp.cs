@@ -44,6 +44,8 @@ public sealed class DesktopApp
     public static int Run(LaunchOptions options)
     {
         var dataPath = DataFolder.Resolve(options.DataDir);
+        // The remembered size is read while the folder is locked and the display probed: a first JSON read takes a while.
+        var remembered = options.Size == null ? Task.Run(() => WindowSizeFile.Load(dataPath)) : null;
         DataFolderLock? folderLock;
         try
         {
@@ -67,8 +69,8 @@ public sealed class DesktopApp
             Console.Error.WriteLine("The window could not be opened: no X display is available (set DISPLAY, or run under xvfb-run).");
             return 1;
         }
-        var remembered = options.Size == null ? WindowSizeFile.Load(dataPath) : null;
-        var size = options.Size ?? remembered ?? WindowSize.Default;
+        JitProfile.Start(dataPath);
+        var size = options.Size ?? remembered?.GetAwaiter().GetResult() ?? WindowSize.Default;
         // Everything that needs no window (files, the sound device, the game's set-up and the logic of its first frame)
         // runs while the window opens. The game then belongs to the main thread: the task has ended before it is used there.
         var starting = Task.Run(() => Start(options, size, dataPath, folderLock));
