@@ -56,19 +56,23 @@ public sealed class DailyMissionPopup : QvPopup
     public void OnClickDouble()
     {
         SetButtonsInteractable(false);
-        AdsManager.Instance.ShowRewardVideo(watched =>
+        AdsManager.Instance.ShowRewardVideo(OnRewardVideo);
+    }
+
+    /// <summary>The video's answer, which may come after the popup was closed: then it leaves the popup and the mission alone.</summary>
+    public void OnRewardVideo(bool watched)
+    {
+        if (!IsOpen) return;
+        if (!watched)
         {
-            if (!watched)
-            {
-                SetButtonsInteractable(true);
-                return;
-            }
-            DailyMission.Finish();
-            // The doubled reward is paid when the player collects it in the payout popup.
-            if (PrefabPool.Instance.POPUP_FREE_COIN_OK is { } payout)
-                Create<FreeCoinPopup>(payout, transform.parent!).SetCoinValue(DailyMission.DoubleReward);
-            PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
-        });
+            SetButtonsInteractable(true);
+            return;
+        }
+        DailyMission.Finish();
+        // The doubled reward is paid when the player collects it in the payout popup.
+        if (PrefabPool.Instance.POPUP_FREE_COIN_OK is { } payout)
+            Create<FreeCoinPopup>(payout, transform.parent!).SetCoinValue(DailyMission.DoubleReward);
+        PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
     }
 
     public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);

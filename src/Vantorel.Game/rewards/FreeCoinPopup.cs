@@ -47,14 +47,14 @@ public sealed class FreeCoinPopup : QvPopup
         ShowCoinValue();
     }
 
-    public void OnClickWatch()
+    public void OnClickWatch() => AdsManager.Instance.ShowRewardVideo(OnRewardVideo);
+
+    /// <summary>The video's answer, which may come after the offer was closed: then it leaves the offer alone and pays nothing.</summary>
+    public void OnRewardVideo(bool watched)
     {
-        AdsManager.Instance.ShowRewardVideo(watched =>
-        {
-            if (!watched) return;
-            if (PrefabPool.Instance.POPUP_FREE_COIN_OK is { } payout) Create<FreeCoinPopup>(payout, transform.parent!);
-            OnClickClose();
-        });
+        if (!watched || !IsOpen) return;
+        if (PrefabPool.Instance.POPUP_FREE_COIN_OK is { } payout) Create<FreeCoinPopup>(payout, transform.parent!);
+        OnClickClose();
     }
 
     public void OnClickCollect()

@@ -55,15 +55,15 @@ public sealed class ShopPopup : QvPopup
         }
     }
 
-    public void OnClickRewardAds()
+    public void OnClickRewardAds() => AdsManager.Instance.ShowRewardVideo(OnRewardVideo);
+
+    /// <summary>The video's answer, which may come after the shop was closed: then it leaves the shop alone and pays nothing.</summary>
+    public void OnRewardVideo(bool watched)
     {
-        AdsManager.Instance.ShowRewardVideo(watched =>
-        {
-            if (!watched) return;
-            showFreeCoinPopup = false;
-            if (PrefabPool.Instance.POPUP_FREE_COIN_OK is { } payout) Create<FreeCoinPopup>(payout, transform.parent!);
-            PopupClosing.Play(this, anim, PopupClosing.ShopClose);
-        });
+        if (!watched || !IsOpen) return;
+        showFreeCoinPopup = false;
+        if (PrefabPool.Instance.POPUP_FREE_COIN_OK is { } payout) Create<FreeCoinPopup>(payout, transform.parent!);
+        PopupClosing.Play(this, anim, PopupClosing.ShopClose);
     }
 
     /// <summary>No in-app review exists on this platform, so the game's own review popup asks.</summary>

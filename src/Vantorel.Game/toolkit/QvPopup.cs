@@ -17,6 +17,9 @@ public abstract partial class QvPopup : MonoBehaviour
     /// <summary>Set once the popup has left the stack, so it never leaves twice.</summary>
     public bool isClosed { get; private set; }
 
+    /// <summary>Still there and not closed: a reply that comes later (a reward video's) may act on the popup only then.</summary>
+    public bool IsOpen => this && !isClosed;
+
     /// <summary>Makes a popup from its template under <paramref name="parent"/> (a scene's popup layer, or the parent of the popup that opens it).</summary>
     public static T Create<T>(Template template, RectTransform parent) where T : QvPopup
     {

@@ -89,4 +89,27 @@ public sealed class SideButtonTests
         game.Runner.StepSeconds(AirPlane.FlightSeconds + 0.5f);
         Assert.False(plane.activeSelf);
     }
+
+    [Fact]
+    public void A_watched_airplane_video_opens_the_120_coin_payout_while_the_scene_is_there_and_nothing_once_the_player_left()
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 5, TestLevels.At(5, TestLevels.Cross));
+        var scene = game.Scene;
+
+        scene.OnAirPlaneRewardVideo(true);
+        game.Runner.StepSeconds(0.5f);
+        var payout = Assert.IsType<FreeCoinPopup>(Assert.Single(QvPopup.listPopup));
+        Assert.Equal(GameScene.AirPlaneReward, payout.coinValue);
+
+        scene.OnClickHome();
+        game.Runner.StepSeconds(2);
+        Assert.False(scene);
+        var coins = game.Data.Coin;
+        scene.OnAirPlaneRewardVideo(true);
+        game.Runner.StepSeconds(0.5f);
+
+        Assert.DoesNotContain(QvPopup.listPopup, p => p);
+        Assert.Equal(coins, game.Data.Coin);
+        Assert.DoesNotContain(game.Log.Texts, t => t.Contains(nameof(FreeCoinPopup), StringComparison.Ordinal));
+    }
 }

@@ -26,10 +26,13 @@ public sealed partial class GameScene
     public void OnClickAirPlane()
     {
         if (airPlane) airPlane!.SetActive(false);
-        AdsManager.Instance.ShowRewardVideo(watched =>
-        {
-            if (!watched) return;
-            CreatePopup<FreeCoinPopup>(PrefabPool.Instance.POPUP_FREE_COIN_OK)?.SetCoinValue(AirPlaneReward);
-        });
+        AdsManager.Instance.ShowRewardVideo(OnAirPlaneRewardVideo);
+    }
+
+    /// <summary>The airplane video's answer, which may come after the player left the scene: then nothing opens.</summary>
+    public void OnAirPlaneRewardVideo(bool watched)
+    {
+        if (!watched || !this) return;
+        CreatePopup<FreeCoinPopup>(PrefabPool.Instance.POPUP_FREE_COIN_OK)?.SetCoinValue(AirPlaneReward);
     }
 }
