@@ -1,9 +1,9 @@
 using Vantorel.Engine;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
-using Vantorel.Game.Platform.Device;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Rewards;
 
@@ -25,7 +25,7 @@ public sealed class ReviewPopup : QvPopup
 
     public void OnClickRate()
     {
-        UrlOpener.Open(Define.ReviewUrl);
+        PageLink.Open(Define.ReviewUrl);
         AnswerCampaign();
         OnClickClose();
     }

@@ -11,25 +11,26 @@ public static partial class RewardTemplates
     /// <summary>The offer: a video for coins. Without a video ready the watch button is greyed and a line says why.</summary>
     private static GameObject BuildFreeCoinOffer()
     {
-        var frame = UIFactory.Popup("PopupFreeCoin", "Free Coins", new Vector2(620, 700));
+        var frame = UIFactory.Popup("PopupFreeCoin", "Free Coins", new Vector2(620, 740));
         var popup = frame.Root.AddComponent<FreeCoinPopup>();
         popup.popupType = FreeCoinPopup.PopupType.Info;
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
         frame.Close!.onClick.AddListener(popup.OnClickClose);
         var content = frame.Content;
 
-        Hero(content, UIPictures.Video, 140).At(0, 196);
-        Body(content, "Watch a short video to earn free coins.", new Vector2(530, 80)).rectTransform.At(0, 62);
-        CoinAmount(content, "", 56, out var amount).At(0, -34);
+        Hero(content, UIPictures.Video, 140).At(0, 206);
+        Body(content, "Watch a short video to earn free coins.", new Vector2(530, 80)).rectTransform.At(0, 72);
+        CoinAmount(content, "", 56, out var amount).At(0, -24);
         popup.txtCoin = amount;
 
         var watch = UIFactory.Button(content, "Watch", new Vector2(320, 104), ButtonStyle.Primary, UIPictures.Play, name: "BtnWatch");
-        watch.rectTransform.At(0, -160);
+        watch.rectTransform.At(0, -150);
         watch.onClick.AddListener(popup.OnClickWatch);
         popup.btnAction = watch;
-        var note = UIFactory.Label(content, "No video is available right now. Please try again later.", 24, UIColors.InkSoft,
-            new Vector2(520, 60), UIFonts.Body, name: "NoVideo");
-        note.rectTransform.At(0, -252);
+        // In the ink of the other lines: the player has to read why the button is off.
+        var note = Body(content, "No video is available right now. Please try again later.", new Vector2(540, 76), 28);
+        note.gameObject.name = "NoVideo";
+        note.rectTransform.At(0, -250);
         popup.noVideoNote = note.gameObject;
         return frame.Root;
     }

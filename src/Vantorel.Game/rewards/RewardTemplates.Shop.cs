@@ -12,21 +12,30 @@ public static partial class RewardTemplates
 {
     private const float ShopRowWidth = 596;
     private const float ShopRowHeight = 176;
+    private const float ShopRowSpacing = 20;
+    private const float ShopEntriesTop = 40;
 
-    /// <summary>Free-coin entries in a column; used-up entries go away and the column closes up.</summary>
+    /// <summary>
+    /// Free-coin entries in a column under the ribbon, the note at the bottom; used-up entries go away and the window closes
+    /// up around the ones left (<see cref="ShopPopup.FitWindow"/>).
+    /// </summary>
     private static GameObject BuildShop()
     {
-        var frame = UIFactory.Popup("PopupShop", "Shop", new Vector2(660, 860));
+        var frame = UIFactory.Popup("PopupShop", "Shop", new Vector2(660, ShopPopup.WindowChrome + 3 * ShopRowHeight + 2 * ShopRowSpacing));
         var popup = frame.Root.AddComponent<ShopPopup>();
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.ShopClose, popup.Close);
         frame.Close!.onClick.AddListener(popup.OnClickClose);
+        popup.window = frame.Window;
         var content = frame.Content;
 
-        var column = UIFactory.Node("Entries", content, new Vector2(ShopRowWidth, 600));
-        column.At(0, 40);
+        var column = UIFactory.Node("Entries", content, new Vector2(ShopRowWidth, 0));
+        column.anchorMin = column.anchorMax = column.pivot = new Vector2(0.5f, 1);
+        column.At(0, -ShopEntriesTop);
         var layout = column.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 20;
-        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.spacing = ShopRowSpacing;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        column.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        popup.entries = layout;
 
         var video = ShopRow(column, popup, "Video", UIPictures.Video, "Watch a video", $"Get {Define.VIDEO_REWARD} free coins", "Watch",
             popup.OnClickRewardAds);
@@ -37,8 +46,9 @@ public static partial class RewardTemplates
             popup.OnClickRateUs);
         popup.btnVideoLarge = ShopLargeVideo(column, popup);
 
-        Body(content, "Extra words, the daily bonus and daily missions give coins too.", new Vector2(560, 70), 24)
-            .rectTransform.At(0, -318);
+        var note = Body(content, "Extra words, the daily bonus and daily missions give coins too.", new Vector2(560, 70), 24).rectTransform;
+        note.anchorMin = note.anchorMax = new Vector2(0.5f, 0);
+        note.At(0, 54);
         return frame.Root;
     }
 
@@ -80,8 +90,7 @@ public static partial class RewardTemplates
     private static void AddVideoNote(ShopPopup popup, Button button, Text detail, Vector2 box, TextAnchor alignment)
     {
         popup.videoButtons.Add(button);
-        var note = Body(detail.rectTransform.parent!, "No video right now", box, 24, alignment);
-        note.color = UIColors.InkSoft;
+        var note = Body(detail.rectTransform.parent!, "No video right now", box, detail.fontSize, alignment);
         note.rectTransform.anchoredPosition = detail.rectTransform.anchoredPosition;
         popup.videoNotes.Add(new ShopPopup.VideoNote(note.gameObject, detail.gameObject));
     }

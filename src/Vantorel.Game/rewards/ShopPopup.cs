@@ -3,7 +3,6 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Online;
-using Vantorel.Game.Platform.Device;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.Overlay;
@@ -30,6 +29,14 @@ public sealed class ShopPopup : QvPopup
 
     public sealed record VideoNote(GameObject Note, GameObject Detail);
 
+    /// <summary>The window's height less its entries: the ribbon, the margins and the note at the bottom.</summary>
+    public const float WindowChrome = 292;
+
+    /// <summary>The window, whose height follows the entries shown.</summary>
+    public RectTransform? window;
+    /// <summary>The column of entries.</summary>
+    public VerticalLayoutGroup? entries;
+
     protected override void Start()
     {
         base.Start();
@@ -45,6 +52,7 @@ public sealed class ShopPopup : QvPopup
         var othersGone = btnRateUs is not { activeSelf: true } && btnLike is not { activeSelf: true };
         btnVideo?.SetActive(!othersGone);
         btnVideoLarge?.SetActive(othersGone);
+        FitWindow();
 
         var ready = AdsManager.Instance.IsRewardVideoLoaded();
         foreach (var button in videoButtons) button.interactable = ready;
@@ -53,6 +61,13 @@ public sealed class ShopPopup : QvPopup
             note.SetActive(!ready);
             detail.SetActive(ready);
         }
+    }
+
+    /// <summary>The window closes up around the entries left, so a used-up entry leaves no gap.</summary>
+    public void FitWindow()
+    {
+        if (!window || !entries) return;
+        window!.sizeDelta = window.sizeDelta with { Y = WindowChrome + entries!.GetPreferredSize(1) };
     }
 
     public void OnClickRewardAds() => AdsManager.Instance.ShowRewardVideo(OnRewardVideo);
@@ -76,7 +91,7 @@ public sealed class ShopPopup : QvPopup
     /// <summary>There is no social app on this platform to open the page in, so it opens at its web address.</summary>
     public void OnClickLike()
     {
-        UrlOpener.Open(Define.SocialPageUrl);
+        PageLink.Open(Define.SocialPageUrl);
         var data = GameData.Instance;
         if (!data.IsPageFollowPaid)
         {

@@ -1,6 +1,8 @@
+using Vantorel.Engine.UI;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.Rewards;
 
@@ -52,6 +54,7 @@ public sealed class FreeCoinPopupTests : IDisposable
 
         Assert.False(popup.btnAction!.interactable);
         Assert.True(popup.noVideoNote!.activeSelf);
+        Assert.Equal(UIColors.Ink, popup.noVideoNote.GetComponent<Text>()!.color);
         Assert.Equal([popup], QvPopup.listPopup);
         scene.PressBack();
         scene.Settle();

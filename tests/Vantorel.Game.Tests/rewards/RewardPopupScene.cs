@@ -2,6 +2,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Device;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Popups;
@@ -45,6 +46,7 @@ public sealed class RewardPopupScene : IDisposable
     public PrefabPool Pool => PrefabPool.Instance;
     public GameData Data => GameData.Instance;
     public List<string> OpenedUrls => scene.Game.Bridge.OpenedUrls;
+    public MemoryDeviceBridge Bridge => scene.Game.Bridge;
     public List<bool> CurrencyEvents { get; } = [];
 
     /// <summary>Opens a popup on the layer and lets its opening clip finish.</summary>

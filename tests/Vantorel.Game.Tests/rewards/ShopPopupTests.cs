@@ -1,3 +1,5 @@
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
@@ -141,5 +143,40 @@ public sealed class ShopPopupTests : IDisposable
 
         Assert.True(shop.isClosed);
         Assert.Empty(QvPopup.listPopup);
+    }
+
+    [Fact]
+    public void A_page_that_cannot_be_opened_is_said_in_the_overlay_and_the_window_closes_up_around_the_entries_left()
+    {
+        scene.Bridge.Works = false;
+        var shop = OpenShop();
+        var window = shop.window!;
+        var fullHeight = window.rect.Height;
+
+        scene.Tap(shop, "BtnFollow");
+        scene.Runner.Step();
+
+        Assert.Equal(PageLink.NotOpenedMessage, Indicator.Instance.txtMessage!.text);
+        Assert.True(scene.Runner.IsTextDrawn(PageLink.NotOpenedMessage));
+        Assert.False(shop.btnLike!.activeSelf);
+        var video = shop.btnVideo!.GetComponent<RectTransform>()!;
+        var rate = shop.btnRateUs!.GetComponent<RectTransform>()!;
+        // The rate entry moved up into the follow entry's place, and the window lost that entry's height and gap.
+        Assert.Equal(video.rect.Height + 20, video.anchoredPosition.Y - rate.anchoredPosition.Y, 1f);
+        Assert.Equal(fullHeight - rate.rect.Height - 20, window.rect.Height, 1f);
+    }
+
+    [Fact]
+    public void The_no_video_line_is_in_the_ink_and_size_of_the_line_it_stands_for()
+    {
+        var shop = OpenShop();
+
+        Assert.All(shop.videoNotes, n =>
+        {
+            var note = n.Note.GetComponent<Text>()!;
+            var detail = n.Detail.GetComponent<Text>()!;
+            Assert.True(n.Note.activeSelf);
+            Assert.Equal((detail.color, detail.fontSize), (note.color, note.fontSize));
+        });
     }
 }

@@ -1,7 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Drawing;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Platform.Device;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Scenes.Map;
 
@@ -28,5 +28,5 @@ public sealed class CrossBannerModel : MonoBehaviour
         if (TryGetComponent<Button>(out var button)) button!.onClick.AddListener(OnClick);
     }
 
-    private void OnClick() => UrlOpener.Open(urlAndroid);
+    private void OnClick() => PageLink.Open(urlAndroid);
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Platform.Device;
+using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Scenes.Map;
 
@@ -32,7 +32,7 @@ public sealed class LevelListBanner : MonoBehaviour
         if (started) StartCoroutine(coRotate());
     }
 
-    public void OnClickCrossAds() => UrlOpener.Open(crossUrl);
+    public void OnClickCrossAds() => PageLink.Open(crossUrl);
 
     private IEnumerator coRotate()
     {

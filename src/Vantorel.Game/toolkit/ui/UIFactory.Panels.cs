@@ -79,16 +79,21 @@ public static partial class UIFactory
 
         var window = Panel(root.transform, "Window", windowSize);
         Text? titleText = null;
+        // The ribbon and the close button hold on to the window's top, so a window that changes its height keeps them there.
         if (!string.IsNullOrEmpty(title))
         {
-            Ribbon(window, title, MathF.Min(windowSize.X - 150, 440), out var ribbonTitle).At(0, windowSize.Y / 2 + 4);
+            var ribbon = Ribbon(window, title, MathF.Min(windowSize.X - 150, 440), out var ribbonTitle);
+            ribbon.anchorMin = ribbon.anchorMax = new Vector2(0.5f, 1);
+            ribbon.At(0, 4);
             titleText = ribbonTitle;
         }
         Button? close = null;
         if (closeButton)
         {
             close = CloseButton(window);
-            close.rectTransform.At(windowSize.X / 2 - 22, windowSize.Y / 2 - 22);
+            var corner = close.rectTransform;
+            corner.anchorMin = corner.anchorMax = Vector2.One;
+            corner.At(-22, -22);
         }
 
         var content = Node("Content", window);
