@@ -1,4 +1,3 @@
-using Vantorel.Game.Gameplay;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Toolkit;
 
@@ -16,8 +15,6 @@ public sealed partial class GameData : QvSingleton<GameData>
     public float boardScale = 1f;
     public bool isDailyMissionOn;
     public bool isTitleAdsShown;
-    /// <summary>The wheel tiles of the current drag, in the order they were touched.</summary>
-    public List<LetterBlock> selectedLetters = [];
 
     /// <summary>The last chance to get the player's record onto disk.</summary>
     protected override void OnApplicationQuit()

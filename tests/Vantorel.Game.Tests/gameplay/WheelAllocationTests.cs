@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.Resources;
+using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Support;
