@@ -15,6 +15,7 @@ public static class GameApp
         GamePlatform.Current = platform;
         ToolkitSounds.AddClickSound = button => button.AddComponent<ButtonClickSound>();
         ToolkitSounds.PlayEffect = name => SFXManager.Instance.PlayEffect(name);
+        SaveFailureNotice.Watch(host, platform.Store);
         GameTemplates.Register(host.Templates);
         GameScenes.Register(host.Scenes, options);
 

@@ -9,7 +9,7 @@ public sealed class WindowCloseTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void ClosingTheWindowQuitsCleanlySavingTheFrameOnScreenAndWritingNoStoreWhenNothingChanged()
+    public void ClosingTheWindowQuitsCleanlyFlushingTheStoreAndSavingTheFrameOnScreen()
     {
         var shot = Path.Combine(folder, "closed.png");
         var data = Path.Combine(folder, "data");
@@ -17,8 +17,7 @@ public sealed class WindowCloseTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         game.WaitForLine(l => l.StartsWith("First frame presented", StringComparison.Ordinal));
 
         Assert.True(game.Close() == 0, game.Transcript());
-        // The quit hooks flush the store, and a flush writes only what changed: here nothing did.
-        Assert.False(File.Exists(Path.Combine(data, "store.json")), game.Transcript());
+        Assert.True(File.Exists(Path.Combine(data, "store.json")), game.Transcript());
         Assert.Equal((540, 960), (PngPixels.Read(shot).Width, PngPixels.Read(shot).Height));
     }
 }

@@ -11,7 +11,8 @@ namespace Vantorel.Desktop.Platform;
 /// <see cref="Commit"/>, which the frame loop calls after every frame that changed something (one write per frame, not
 /// per key), so a killed process loses at most the frame it was in. <see cref="Flush"/> writes and syncs the file and a
 /// copy of it, the backup, so a power cut keeps what was flushed: a file that does not parse gives way to the backup.
-/// A value that is neither a 32-bit integer nor a text reads as absent; the other values stay.
+/// A value that is neither a 32-bit integer nor a text reads as absent; the other values stay. The first commit writes
+/// the store whatever changed, which also puts a file restored from the backup, or cleared of a bad value, back in place.
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore
 {
@@ -33,6 +34,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         FilePath = Path.GetFullPath(path);
         BackupPath = FilePath + BackupSuffix;
         Load(clock ?? new SystemClock());
+        // The first commit writes what was read, changed or not: a folder that cannot be written shows at the start, so the
+        // player hears of it before playing, not after.
+        dirty = true;
     }
 
     public string FilePath { get; }
@@ -137,8 +141,6 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         {
             return $"the backup '{BackupPath}' could not be read ({e.Message}): starting from defaults";
         }
-        // The file is written again from the backup's values at the next commit.
-        dirty = true;
         return $"restored the progress from the backup '{BackupPath}'";
     }
 

@@ -91,9 +91,6 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     public void AFlushSyncsWhatChangedOnceAndKeepsACopyAsTheBackup()
     {
         var store = new JsonFileKeyValueStore(path);
-        store.Flush();
-        Assert.False(File.Exists(path));
-
         store.SetInt("COIN", 5);
         store.Flush();
         Assert.Equal((5, 5), (StoredCoin(path), StoredCoin(store.BackupPath)));
@@ -195,6 +192,11 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.Path));
         var line = Assert.Single(log.Lines);
         Assert.Contains("'COIN'", line.Text);
+
+        // The first commit writes the store without the bad value.
+        store.Commit();
+        var reopened = new JsonFileKeyValueStore(path);
+        Assert.Equal((false, 37), (reopened.HasKey("COIN"), reopened.GetInt("CROSS_LEVEL")));
     }
 
     [Theory]
@@ -248,6 +250,9 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         {
             var reopened = new JsonFileKeyValueStore(path);
             reopened.SaveFailed += failures.Add;
+            // The first commit tries a write even without a change, so the player hears of it at the start.
+            reopened.Commit();
+            Assert.Single(failures);
             reopened.SetInt("COIN", 60);
             reopened.Commit();
             reopened.SetInt("COIN", 70);
