@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Vantorel.Game.PlayerData;
 
-/// <summary>Numbers as the player reads them (coins, counts): digits grouped by three with a space, and back.</summary>
+/// <summary>Numbers as the player reads them (coins, counts): digits grouped by three with a space.</summary>
 public static class NumberText
 {
     public static string Format(int value) => value.ToString("N0", Define.numFormat);
@@ -12,8 +12,4 @@ public static class NumberText
 
     /// <summary>The title of a level being played or just cleared: "LEVEL 1000".</summary>
     public static string LevelTitle(int level) => "LEVEL " + Level(level);
-
-    /// <summary>The number a label shows, read back with its group separators; 0 when it shows none.</summary>
-    public static int Parse(string text) =>
-        int.TryParse(text, NumberStyles.AllowThousands | NumberStyles.AllowLeadingSign, Define.numFormat, out var value) ? value : 0;
 }

@@ -5,6 +5,7 @@ using Vantorel.Game.Tests.Audio;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes.Main;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.MainScreen;
 
@@ -74,17 +75,17 @@ public sealed class MainSceneTests
 
         data.Coin -= 100;
         EventManager.CurrencyValueChanged(false);
-        main.Runner.StepSeconds(MainScene.CoinCountSeconds + 0.2f);
+        main.Runner.StepSeconds(CoinCounter.CountSeconds + 0.2f);
         Assert.Equal(NumberText.Format(data.Coin), label.text);
         Assert.False(main.Scene.coinAnim!.activeSelf);
 
         var before = data.Coin;
         data.Coin += 3000;
         EventManager.CurrencyValueChanged(true);
-        main.Runner.StepSeconds(MainScene.CoinCountSeconds / 2);
-        Assert.InRange(NumberText.Parse(label.text), before + 1, before + 2999);
+        main.Runner.StepSeconds(CoinCounter.CountSeconds / 2);
+        Assert.InRange(int.Parse(label.text.Replace(" ", "")), before + 1, before + 2999);
         Assert.True(main.Scene.coinAnim.activeSelf);
-        main.Runner.StepSeconds(MainScene.CoinCountSeconds);
+        main.Runner.StepSeconds(CoinCounter.CountSeconds);
         Assert.Equal(NumberText.Format(data.Coin), label.text);
     }
 

@@ -7,6 +7,7 @@ using Vantorel.Game.Online;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
 using Vantorel.Game.Toolkit.Overlay;
 
 namespace Vantorel.Game.Gameplay.Scene;
@@ -19,7 +20,6 @@ namespace Vantorel.Game.Gameplay.Scene;
 public sealed partial class GameScene : MonoBehaviour
 {
     public const string ScreenName = Define.SCENE_GAME;
-    public const float CoinCountSeconds = 0.5f;
 
     public RectTransform? uiParent;
     public RectTransform? adsPivot;
@@ -33,7 +33,6 @@ public sealed partial class GameScene : MonoBehaviour
     public GameObject? btnAdmin;
     public GameObject? touchBlock;
     public Text? txtLevel;
-    public Text? txtCoin;
     public Text? txtHintPrice;
     public RectTransform? btnExtraWord;
     public Image? imgExtraWord;
@@ -41,7 +40,7 @@ public sealed partial class GameScene : MonoBehaviour
     public RectTransform? rtHint;
     public RectTransform? rtMyCoin;
     public RectTransform? extraCoinParent;
-    public GameObject? coinAnim;
+    public CoinCounter? coinCounter;
     public RectTransform? btnDailyMission;
     public Text? txtDailyMissionCount;
     public GameObject? airPlane;
@@ -50,6 +49,10 @@ public sealed partial class GameScene : MonoBehaviour
 
     /// <summary>The wheel tiles of the level, in the order of the letters of the major word.</summary>
     public readonly List<LetterBlock> letterBlocks = [];
+    /// <summary>The coin balance.</summary>
+    public Text? txtCoin => coinCounter ? coinCounter!.label : null;
+    /// <summary>The coin effect played when coins are received.</summary>
+    public GameObject? coinAnim => coinCounter ? coinCounter!.effect : null;
     /// <summary>The parent of the writing row's tiles.</summary>
     public RectTransform? writingParent => writingRow ? writingRow!.rectTransform : null;
     /// <summary>The frame around the writing row; its colour tells the outcome.</summary>
@@ -131,13 +134,7 @@ public sealed partial class GameScene : MonoBehaviour
     /// <summary>Counts the coin label from the number it shows to the balance; a reward also plays the coin effect.</summary>
     public void OnCoinValueChange(bool animate)
     {
-        if (!txtCoin) return;
-        QvAnimation.Instance.AnimateNumberUGUI(txtCoin!, NumberText.Parse(txtCoin!.text), GameData.Instance.Coin, CoinCountSeconds, 0, "N0");
-        if (animate && coinAnim)
-        {
-            coinAnim!.SetActive(false);
-            coinAnim.SetActive(true);
-        }
+        if (coinCounter) coinCounter!.CountTo(GameData.Instance.Coin, animate);
     }
 
     private void ShowLevelTitle(int level)

@@ -108,12 +108,14 @@ public static partial class GameSceneBuilder
         var pill = UIFactory.CoinPill(bar, withPlus: true, 214, 62);
         pill.Root.At(360 - 20 - 107, y);
         pill.Plus!.onClick.AddListener(scene.OnClickShop);
-        scene.txtCoin = pill.Label;
         scene.rtMyCoin = pill.Coin.rectTransform;
         var effect = UIFactory.Node("CoinAnim", pill.Root, new Vector2(70, 70));
         effect.anchoredPosition = pill.Coin.rectTransform.anchoredPosition;
         effect.gameObject.AddComponent<CoinGainEffect>().coin = pill.Coin.rectTransform;
         effect.gameObject.SetActive(false);
-        scene.coinAnim = effect.gameObject;
+        var counter = pill.Root.gameObject.AddComponent<CoinCounter>();
+        counter.label = pill.Label;
+        counter.effect = effect.gameObject;
+        scene.coinCounter = counter;
     }
 }

@@ -7,6 +7,7 @@ using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Scenes.Main;
 
@@ -18,7 +19,6 @@ public sealed class MainScene : MonoBehaviour
 {
     public const float FadeInDelay = 0.5f;
     public const float FadeInSeconds = 1f;
-    public const float CoinCountSeconds = 0.5f;
 
     private static readonly HostLocal<MainScene?> mainScene = new();
 
@@ -35,8 +35,12 @@ public sealed class MainScene : MonoBehaviour
     public RectTransform? uiPopup;
     public RectTransform? adsPivot;
     public CanvasGroup? uiCanvasGroup;
-    public Text? txtCoin;
-    public GameObject? coinAnim;
+    public CoinCounter? coinCounter;
+
+    /// <summary>The coin balance.</summary>
+    public Text? txtCoin => coinCounter ? coinCounter!.label : null;
+    /// <summary>The coin effect, restarted on a gain.</summary>
+    public GameObject? coinAnim => coinCounter ? coinCounter!.effect : null;
 
     protected override void Awake()
     {
@@ -81,14 +85,9 @@ public sealed class MainScene : MonoBehaviour
         if (template != null && uiPopup) QvPopup.Create<ExitPopup>(template, uiPopup!);
     }
 
+    /// <summary>Counts the coin label from the number it shows to the balance; a gain also plays the coin effect.</summary>
     public void OnCoinValueChange(bool animate)
     {
-        if (!txtCoin) return;
-        QvAnimation.Instance.AnimateNumberUGUI(txtCoin!, NumberText.Parse(txtCoin!.text), GameData.Instance.Coin, CoinCountSeconds, 0f, "N0");
-        if (animate && coinAnim)
-        {
-            coinAnim!.SetActive(false);
-            coinAnim.SetActive(true);
-        }
+        if (coinCounter) coinCounter!.CountTo(GameData.Instance.Coin, animate);
     }
 }

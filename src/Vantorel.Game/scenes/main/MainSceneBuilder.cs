@@ -31,7 +31,7 @@ public static class MainSceneBuilder
         group.alpha = 0f;
 
         var map = BuildMap(ui);
-        var header = BuildHeader(ui, out var coinLabel, out var coinAnim, out var shopButton);
+        var header = BuildHeader(ui, out var coinCounter, out var shopButton);
 
         var popups = UIFactory.PopupLayer(root);
 
@@ -40,15 +40,14 @@ public static class MainSceneBuilder
         scene.uiPopup = popups;
         scene.adsPivot = adsPivot;
         scene.uiCanvasGroup = group;
-        scene.txtCoin = coinLabel;
-        scene.coinAnim = coinAnim;
+        scene.coinCounter = coinCounter;
         shopButton.onClick.AddListener(scene.OnClickShop);
         header.SetAsLastSibling();
         map.SetAsFirstSibling();
         return root.gameObject;
     }
 
-    private static RectTransform BuildHeader(RectTransform ui, out Text coinLabel, out GameObject coinAnim, out Button shopButton)
+    private static RectTransform BuildHeader(RectTransform ui, out CoinCounter coinCounter, out Button shopButton)
     {
         var header = UIFactory.Node("Header", ui);
         header.anchorMin = new Vector2(0, 1);
@@ -81,13 +80,14 @@ public static class MainSceneBuilder
         shopButton = pill.Plus!;
         pill.Root.At(360 - SideMargin - CoinPillWidth / 2, 0);
         pill.Label.text = NumberText.Format(data.Coin);
-        coinLabel = pill.Label;
 
         var effect = UIFactory.Node("CoinAnim", pill.Coin.rectTransform, pill.Coin.rectTransform.sizeDelta);
         effect.gameObject.AddComponent<CoinGainEffect>().coin = pill.Coin.rectTransform;
-        coinAnim = effect.gameObject;
         // It plays on activation: the first gain switches it on.
-        coinAnim.SetActive(false);
+        effect.gameObject.SetActive(false);
+        coinCounter = pill.Root.gameObject.AddComponent<CoinCounter>();
+        coinCounter.label = pill.Label;
+        coinCounter.effect = effect.gameObject;
         return header;
     }
 
