@@ -133,4 +133,19 @@ public sealed class UIFactoryTests : IDisposable
         Assert.Equal(frame.Window, frame.Content.parent);
         Assert.True(frame.Close!.transform.GetSiblingIndex() > frame.Content.GetSiblingIndex());
     }
+
+    [Theory]
+    [InlineData(214f, 62f)]
+    [InlineData(240f, 62f)]
+    [InlineData(300f, 66f)]
+    public void The_coin_pill_shows_even_the_largest_balance_on_one_line_inside_its_label(float width, float height)
+    {
+        var pill = UIFactory.CoinPill(root, withPlus: true, width, height);
+        pill.Label.text = "2 147 483 647";
+        game.Runner.Step();
+
+        var run = Assert.Single(game.Runner.Host.DrawList.AsSpan().ToArray(), c => c.Kind == DrawKind.Text && c.Text!.Contains('4'));
+        Assert.Equal("2 147 483 647", run.Text);
+        Assert.InRange(game.Host.TextMeasurer.Measure(run.Text!, run.Font, run.FontSize).X, 1, pill.Label.rectTransform.rect.Width + 0.5f);
+    }
 }

@@ -13,6 +13,9 @@ namespace Vantorel.Game.Gameplay.Scene;
 /// </summary>
 public static partial class GameSceneBuilder
 {
+    /// <summary>The coin counter's width: from the right margin to just right of the level title's box.</summary>
+    public const float CoinPillWidth = 240;
+
     public static GameObject Build(bool logLayout)
     {
         var root = UIFactory.Stretch(UIFactory.Node("GameScene", null));
@@ -105,8 +108,9 @@ public static partial class GameSceneBuilder
         scene.txtLevel = UIFactory.ShadowLabel(bar, "LEVEL", 50, UIColors.TextLight, new Vector2(260, 70), name: "TxtLevel");
         scene.txtLevel.rectTransform.At(-46, y);
 
-        var pill = UIFactory.CoinPill(bar, withPlus: true, 214, 62);
-        pill.Root.At(360 - 20 - 107, y);
+        // As wide as the room right of the title allows, so that even the largest balance stays readable.
+        var pill = UIFactory.CoinPill(bar, withPlus: true, CoinPillWidth, 62);
+        pill.Root.At(360 - 20 - CoinPillWidth / 2, y);
         pill.Plus!.onClick.AddListener(scene.OnClickShop);
         scene.rtMyCoin = pill.Coin.rectTransform;
         var effect = UIFactory.Node("CoinAnim", pill.Root, new Vector2(70, 70));

@@ -15,7 +15,7 @@ public static class MainSceneBuilder
 {
     public const float HeaderHeight = 168;
     private const float SideMargin = 32;
-    private const float CoinPillWidth = 264;
+    private const float CoinPillWidth = 300;
     private const float CoinPillHeight = 66;
 
     public static GameObject Build()

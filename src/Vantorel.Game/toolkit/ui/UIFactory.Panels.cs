@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
@@ -105,6 +106,9 @@ public static partial class UIFactory
         return new PopupFrame(root, group, dimmer, window, titleText, close, content);
     }
 
+    /// <summary>The widest count a coin pill shows: the int limit with its digits grouped.</summary>
+    public static readonly string LargestCount = int.MaxValue.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
+
     /// <summary>The coin counter: a dark translucent pill with the coin at its left end and, when asked, a green plus for the shop.</summary>
     public static CoinPill CoinPill(RectTransform parent, bool withPlus, float width = 230, float height = 64)
     {
@@ -115,6 +119,10 @@ public static partial class UIFactory
         var left = -width / 2 + height * 1.1f;
         var label = Label(root, "0", height * 0.6f, UIColors.TextLight, new Vector2(right - left, height * 0.9f), UIFonts.Display);
         label.rectTransform.At((left + right) / 2, 0);
+        // Always one line: the label may shrink until the largest balance, digits grouped by spaces, fits its width.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var widest = EngineHost.Current.TextMeasurer.Measure(LargestCount, label.font, label.fontSize).X;
+        if (widest > 0) label.resizeTextMinSize = MathF.Min(label.resizeTextMinSize, MathF.Floor(label.fontSize * (right - left) / widest));
         Button? plus = null;
         if (withPlus)
         {
