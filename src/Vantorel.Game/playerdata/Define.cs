@@ -44,6 +44,8 @@ public static class Define
     public const string DAILY_MISSION_TIME = "DAILY_MISSION_TIME";
     public const string DAILY_MISSION_COUNT = "DAILY_MISSION_COUNT";
     public const string KEY_LAST_PLAY_DATA = "LAST_PLAY_DATA";
+    /// <summary>The Classic level in progress, beside the Cross one, whose key and format stay as they were.</summary>
+    public const string KEY_LAST_CLASSIC_PLAY_DATA = "LAST_CLASSIC_PLAY_DATA";
     public const string FACEBOOK_LIKE = "FACEBOOK_LIKE";
     public const string KEY_REVIEWED_ID = "REVIEWED_ID";
     public const string LAST_INVITABLE_FRIENDS_SYNC_TIME = "LAST_INVITABLE_FRIENDS_SYNC_TIME";

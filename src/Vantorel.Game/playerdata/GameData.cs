@@ -11,6 +11,8 @@ public sealed partial class GameData : QvSingleton<GameData>
     public GameMode gameMode = GameMode.Cross;
     public int currentLevel = 1;
     public PlayProgressModel? playData;
+    /// <summary>The progress record of the Classic level being played; none outside one.</summary>
+    public ClassicProgressModel? classicPlayData;
     public List<string> showingExtra = [];
     public float boardScale = 1f;
     public bool isDailyMissionOn;

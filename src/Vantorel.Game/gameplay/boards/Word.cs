@@ -40,20 +40,21 @@ public sealed class Word : MonoBehaviour
         ArrangeTiles();
     }
 
-    public void SetAsCleared()
+    /// <summary>Uncovers the whole row; a row only restored from an earlier visit comes back without its sound.</summary>
+    public void SetAsCleared(bool restore = false)
     {
         isCleared = true;
         for (var i = 0; i < letterBlocks.Count; i++) letterBlocks[i].ShowLetter(i * LetterInterval);
-        SFXManager.Instance.PlayEffect(ClearSound);
+        if (!restore) SFXManager.Instance.PlayEffect(ClearSound);
     }
 
     /// <summary>Uncovers the first covered letter; the last one clears the row.</summary>
-    public void ShowHint()
+    public void ShowHint(bool restore = false)
     {
         var next = letterBlocks.Find(tile => !tile.isShowing);
         next?.ShowLetter(0);
         hintCount = letterBlocks.Count(tile => tile.isShowing);
-        if (hintCount == letterBlocks.Count) SetAsCleared();
+        if (hintCount == letterBlocks.Count) SetAsCleared(restore);
     }
 
     private void ArrangeTiles()

@@ -53,6 +53,7 @@ public sealed class CompletePopup : QvPopup
         }
         if (AsksForReview(data.currentLevel, ConfigManager.Instance.REVIEW_POPUP_LEVEL)) OpenReviewRequest();
         data.playData = null;
+        data.classicPlayData = null;
     }
 
     protected override void OnEnable()

@@ -28,10 +28,9 @@ public sealed partial class GameScene
         FlyExtraWordCoins(extraWords);
         StartCoroutine(coOpenCompletePopup(extraWords == 0 ? 1f : 2f + CoinFlightInterval * extraWords));
 
-        var isCross = data.gameMode == GameMode.Cross;
-        SendLog(level, isCross ? data.playData?.hint ?? 0 : classicHintCount);
-        // Classic keeps no record of its own; the stored one is a Cross level left half-way and stays for its return.
-        if (isCross) data.DeleteProgress();
+        SendLog(level, data.gameMode == GameMode.Cross ? data.playData?.hint ?? 0 : data.classicPlayData?.hintWords.Count ?? 0);
+        // Each mode keeps its own record: a Cross level left half-way stays for its return when a Classic level ends, and so on.
+        data.DeleteProgress(data.gameMode);
     }
 
     /// <summary>

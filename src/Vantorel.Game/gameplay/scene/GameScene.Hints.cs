@@ -17,9 +17,6 @@ public sealed partial class GameScene
     public const string ShuffleSound = "Shuffle";
     public const float ShuffleTurnSeconds = 0.2f;
 
-    /// <summary>Hints bought in this Classic level; Classic keeps no progress record, the play log still reports them.</summary>
-    public int classicHintCount;
-
     /// <summary>The generator of the wheel's shuffles; tests seed it.</summary>
     public Random shuffleRandom = new();
 
@@ -44,8 +41,13 @@ public sealed partial class GameScene
         if (row != null)
         {
             CoinWallet.Spend(price);
-            classicHintCount++;
             row.ShowHint();
+            // Saved even on a replayed level, as in Cross, so that the letters bought there are not bought again.
+            if (data.classicPlayData != null)
+            {
+                data.classicPlayData.hintWords.Add(row.word);
+                data.classicPlayData.Save();
+            }
         }
         if (AllRowsCleared) FinishGame();
     }

@@ -27,7 +27,6 @@ public sealed partial class GameScene
         }
         ShowLevelTitle(data.currentLevel);
         data.showingExtra.Clear();
-        classicHintCount = 0;
 
         var isCross = data.gameMode == GameMode.Cross;
         if (classicBoard) classicBoard!.gameObject.SetActive(!isCross);
@@ -53,6 +52,15 @@ public sealed partial class GameScene
         BuildWheel(level.major);
         if (classicBoard) words = classicBoard!.Build(level);
         if (words.Count == ClassicWordBoard.AnswerOrder(level).Count) classicLevel = level;
+        data.classicPlayData = data.RestoreClassicProgress(data.currentLevel);
+        RestoreClassicRows(data.classicPlayData);
+    }
+
+    /// <summary>The rows found and the letters bought in an earlier visit come back, without their sounds and for no coins.</summary>
+    private void RestoreClassicRows(ClassicProgressModel record)
+    {
+        foreach (var found in record.foundWords) words.Find(row => row.word == found && !row.isCleared)?.SetAsCleared(restore: true);
+        foreach (var hinted in record.hintWords) words.Find(row => row.word == hinted && !row.isCleared)?.ShowHint(restore: true);
     }
 
     private void SetUpCross(GameData data)

@@ -51,8 +51,18 @@ public sealed partial class GameScene
         if (classicLevel == null) return new WordVerdict();
         var verdict = WordJudge.Judge(classicLevel, classicRowFound ??= row => words[row].isCleared, word);
         foreach (var row in verdict.rows) words[row].SetAsCleared();
+        SaveFoundRows(verdict);
         if (AllRowsCleared) FinishGame();
         return verdict;
+    }
+
+    /// <summary>The found rows join the progress record, while the level is the first one not cleared (as the Cross cells do).</summary>
+    private void SaveFoundRows(WordVerdict verdict)
+    {
+        var data = GameData.Instance;
+        if (verdict.rows.Count == 0 || data.classicPlayData == null || !data.IsFirstUncleared(GameMode.Classic, data.currentLevel)) return;
+        foreach (var row in verdict.rows) data.classicPlayData.foundWords.Add(words[row].word);
+        data.classicPlayData.Save();
     }
 
     /// <summary>Every Classic row is found; never for a level that has no rows to find.</summary>
