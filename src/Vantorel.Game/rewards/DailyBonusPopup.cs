@@ -9,8 +9,6 @@ namespace Vantorel.Game.Rewards;
 public sealed class DailyBonusPopup : QvPopup
 {
     public Animator? anim;
-    /// <summary>Runs once when the popup closes; the level-start chain continues from it.</summary>
-    public DelegateV? onClose;
     public Button? btnOk;
     /// <summary>The seven day badges, in cycle order.</summary>
     public List<DailyBonusBadge> imgDays = [];
@@ -36,13 +34,6 @@ public sealed class DailyBonusPopup : QvPopup
 
     /// <summary>The close clip without the gift and without a sound; the popup's own button is the gift's.</summary>
     public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose, withSound: false);
-
-    public override void Close()
-    {
-        if (isClosed) return;
-        onClose?.Invoke();
-        base.Close();
-    }
 
     public override void OnBackButtonPressed()
     {

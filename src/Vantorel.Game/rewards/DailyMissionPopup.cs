@@ -19,8 +19,6 @@ public sealed class DailyMissionPopup : QvPopup
 
     public PopupType popupType;
     public Animator? anim;
-    /// <summary>Runs once when the popup closes.</summary>
-    public DelegateV? onClose;
     /// <summary>Complete: collect the reward.</summary>
     public Button? btnOk;
     /// <summary>Complete: a reward video for twice the reward; offered only while a video is ready.</summary>
@@ -76,13 +74,6 @@ public sealed class DailyMissionPopup : QvPopup
     }
 
     public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
-
-    public override void Close()
-    {
-        if (isClosed) return;
-        onClose?.Invoke();
-        base.Close();
-    }
 
     /// <summary>The reward has to be taken with a button; only the progress sheet closes on back.</summary>
     public override void OnBackButtonPressed()

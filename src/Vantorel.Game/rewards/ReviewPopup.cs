@@ -11,8 +11,6 @@ namespace Vantorel.Game.Rewards;
 public sealed class ReviewPopup : QvPopup
 {
     public Animator? anim;
-    /// <summary>Runs once when the popup closes (the shop refreshes its buttons).</summary>
-    public DelegateV? onClose;
 
     protected override void Start()
     {
@@ -37,13 +35,6 @@ public sealed class ReviewPopup : QvPopup
     }
 
     public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
-
-    public override void Close()
-    {
-        if (isClosed) return;
-        onClose?.Invoke();
-        base.Close();
-    }
 
     public override void OnBackButtonPressed() => OnClickClose();
 

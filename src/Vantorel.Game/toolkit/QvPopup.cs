@@ -17,6 +17,9 @@ public abstract partial class QvPopup : MonoBehaviour
     /// <summary>Set once the popup has left the stack, so it never leaves twice.</summary>
     public bool isClosed { get; private set; }
 
+    /// <summary>Runs once when the popup closes, for whoever opened it to go on (the level-start chain, a list to refresh).</summary>
+    public DelegateV? onClose;
+
     /// <summary>Still there and not closed: a reply that comes later (a reward video's) may act on the popup only then.</summary>
     public bool IsOpen => this && !isClosed;
 
@@ -64,6 +67,7 @@ public abstract partial class QvPopup : MonoBehaviour
     public virtual void Close()
     {
         if (isClosed) return;
+        onClose?.Invoke();
         LeaveStack();
         gameObject.SetActive(false);
         Destroy(gameObject);
