@@ -12,8 +12,8 @@ public static class GameLaunchCheck
     public static string? Find(EngineHost host, GameLaunchOptions options)
     {
         if (options.Scene is { } scene && !host.Scenes.IsRegistered(scene)) return $"--scene: there is no scene named '{scene}'.";
-        if (!string.IsNullOrEmpty(options.Popup) && LaunchPopup.FindTemplate(options.Popup) == null)
-            return $"--popup: there is no popup named '{options.Popup}' (popups are the {LaunchPopup.PopupFieldPrefix} templates, such as POPUP_SHOP).";
+        if (!string.IsNullOrEmpty(options.Popup) && !PrefabPool.Instance.popups.Contains(options.Popup))
+            return $"--popup: there is no popup named '{options.Popup}' (the popups are {PopupNames()}).";
         if (options.Level is { } level)
         {
             var mode = GameData.Instance.gameMode;
@@ -22,4 +22,6 @@ public static class GameLaunchCheck
         }
         return null;
     }
+
+    private static string PopupNames() => string.Join(", ", PrefabPool.Instance.popups.Names.Order(StringComparer.Ordinal));
 }

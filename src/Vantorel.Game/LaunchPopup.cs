@@ -1,7 +1,5 @@
-using System.Reflection;
 using Vantorel.Engine;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game;
@@ -12,8 +10,6 @@ namespace Vantorel.Game;
 /// </summary>
 public sealed class LaunchPopup : MonoBehaviour
 {
-    public const string PopupFieldPrefix = "POPUP_";
-
     public string popupField = "";
 
     public static void OpenAfterFirstScene(string popupField)
@@ -36,33 +32,15 @@ public sealed class LaunchPopup : MonoBehaviour
     }
 
     /// <summary>
-    /// Creates the popup of the <see cref="PrefabPool"/> field (one of the "POPUP_" ones; the others are parts, not popups)
-    /// under the scene's popup layer; false, with a log line, when it cannot.
+    /// Creates the popup of that <see cref="PrefabPool"/> field name (one of the popups the subsystems registered; the
+    /// other fields are parts, not popups) under the scene's popup layer; false, with a log line, when it cannot.
     /// </summary>
     public static bool Open(string popupField)
     {
-        if (FindTemplate(popupField) is not { } template)
-        {
-            Log.Error($"No popup named '{popupField}'");
-            return false;
-        }
         var layer = FindPopupLayer();
-        if (layer == null)
-        {
-            Log.Error($"The scene has no popup layer '{UIFactory.PopupLayerName}' for '{popupField}'");
-            return false;
-        }
-        QvPopup.Create<QvPopup>(template, layer);
-        return true;
-    }
-
-    /// <summary>The popup template of the <see cref="PrefabPool"/> field of that name, or null when it is no popup there.</summary>
-    public static Template? FindTemplate(string popupField)
-    {
-        var field = popupField.StartsWith(PopupFieldPrefix, StringComparison.Ordinal)
-            ? typeof(PrefabPool).GetField(popupField, BindingFlags.Public | BindingFlags.Instance)
-            : null;
-        return field?.FieldType == typeof(Template) ? field.GetValue(PrefabPool.Instance) as Template : null;
+        if (layer != null) return PrefabPool.Instance.popups.Open(popupField, layer) != null;
+        Log.Error($"The scene has no popup layer '{UIFactory.PopupLayerName}' for '{popupField}'");
+        return false;
     }
 
     private static RectTransform? FindPopupLayer()

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Vantorel.Game.PlayerData;
 
-namespace Vantorel.Game.Rewards;
+namespace Vantorel.Game.PlayerData;
 
 /// <summary>The daily mission: uncover <see cref="Goal"/> letters on Cross grids, once every 24 hours.</summary>
 public static class DailyMission

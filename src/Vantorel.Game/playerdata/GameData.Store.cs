@@ -139,6 +139,9 @@ public sealed partial class GameData
     /// <summary>Seconds until the next daily bonus; 0 or less means it can be taken now.</summary>
     public long DailyBonusTime => SecondsUntil(Define.DAILY_BONUS_TIME);
 
+    /// <summary>Today's daily bonus can be taken: 24 hours have passed since the last one was taken, or none ever was.</summary>
+    public bool IsDailyBonusDue => DailyBonusTime <= 0;
+
     /// <summary>Seconds until the next daily mission; 0 or less means it can start now.</summary>
     public long DailyMissionTime => SecondsUntil(Define.DAILY_MISSION_TIME);
 

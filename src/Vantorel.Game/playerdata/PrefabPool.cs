@@ -6,6 +6,9 @@ namespace Vantorel.Game.PlayerData;
 /// <summary>The templates popups and elements are made from, looked up by field name; the game's template data fills them.</summary>
 public sealed class PrefabPool : QvSingleton<PrefabPool>
 {
+    /// <summary>The popups among the templates, by their field names ("POPUP_SHOP"), each made as its own class.</summary>
+    public readonly PopupTable popups = new();
+
     public Template? POPUP_LEVEL_EDITOR;
     public Template? POPUP_LEVEL_EDITOR_LIST;
     public Template? POPUP_LEVEL_CROSS_EDITOR;

@@ -9,9 +9,6 @@ public static class DailyBonus
     /// <summary>Coins by <see cref="GameData.DailyBonusDay"/>; the cycle starts again after the last.</summary>
     public static readonly IReadOnlyList<int> Rewards = [10, 15, 25, 30, 40, 50, 100];
 
-    /// <summary>Due once 24 hours have passed since the last one was taken, or when none ever was.</summary>
-    public static bool IsDue => GameData.Instance.DailyBonusTime <= 0;
-
     public static int TodaysReward => Rewards[GameData.Instance.DailyBonusDay];
 
     /// <summary>Pays today's gift, moves the cycle on (the store turns day 7 into 0) and starts the next 24 hours.</summary>

@@ -2,6 +2,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
+using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
@@ -9,7 +10,7 @@ using Vantorel.Game.Toolkit;
 namespace Vantorel.Game.Rewards;
 
 /// <summary>Free coins: the offer of a reward video (<see cref="PopupType.Info"/>) and the payout after one (<see cref="PopupType.Collect"/>).</summary>
-public sealed class FreeCoinPopup : QvPopup
+public sealed class FreeCoinPopup : QvPopup, ICoinPayoutPopup
 {
     public enum PopupType
     {

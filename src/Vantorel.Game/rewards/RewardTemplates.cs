@@ -13,14 +13,23 @@ public static partial class RewardTemplates
 {
     public static void Register(TemplateRegistry templates, PrefabPool pool)
     {
-        pool.POPUP_DAILY_BONUS = templates.Register("PopupDailyBonus", BuildDailyBonus);
-        pool.POPUP_DAILY_MISSION_START = templates.Register("PopupDailyMissionStart", BuildDailyMissionStart);
-        pool.POPUP_DAILY_MISSION_COMPLETE = templates.Register("PopupDailyMissionComplete", BuildDailyMissionComplete);
-        pool.POPUP_FREE_COIN = templates.Register("PopupFreeCoin", BuildFreeCoinOffer);
-        pool.POPUP_FREE_COIN_OK = templates.Register("PopupFreeCoinOk", BuildFreeCoinPayout);
-        pool.POPUP_TUTORIAL = templates.Register("PopupTutorial", BuildTutorial);
-        pool.POPUP_SHOP = templates.Register("PopupShop", BuildShop);
-        pool.POPUP_REVIEW = templates.Register("PopupReview", BuildReview);
+        var popups = pool.popups;
+        pool.POPUP_DAILY_BONUS = popups.Add<DailyBonusPopup>(nameof(pool.POPUP_DAILY_BONUS),
+            templates.Register("PopupDailyBonus", BuildDailyBonus));
+        pool.POPUP_DAILY_MISSION_START = popups.Add<DailyMissionPopup>(nameof(pool.POPUP_DAILY_MISSION_START),
+            templates.Register("PopupDailyMissionStart", BuildDailyMissionStart));
+        pool.POPUP_DAILY_MISSION_COMPLETE = popups.Add<DailyMissionPopup>(nameof(pool.POPUP_DAILY_MISSION_COMPLETE),
+            templates.Register("PopupDailyMissionComplete", BuildDailyMissionComplete));
+        pool.POPUP_FREE_COIN = popups.Add<FreeCoinPopup>(nameof(pool.POPUP_FREE_COIN),
+            templates.Register("PopupFreeCoin", BuildFreeCoinOffer));
+        pool.POPUP_FREE_COIN_OK = popups.Add<FreeCoinPopup>(nameof(pool.POPUP_FREE_COIN_OK),
+            templates.Register("PopupFreeCoinOk", BuildFreeCoinPayout));
+        pool.POPUP_TUTORIAL = popups.Add<TutorialPopup>(nameof(pool.POPUP_TUTORIAL),
+            templates.Register("PopupTutorial", BuildTutorial));
+        pool.POPUP_SHOP = popups.Add<ShopPopup>(nameof(pool.POPUP_SHOP),
+            templates.Register("PopupShop", BuildShop));
+        pool.POPUP_REVIEW = popups.Add<ReviewPopup>(nameof(pool.POPUP_REVIEW),
+            templates.Register("PopupReview", BuildReview));
     }
 
     /// <summary>A text block in the panel's brown ink.</summary>

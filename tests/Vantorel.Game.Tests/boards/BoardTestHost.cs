@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorel.Engine;
-using Vantorel.Game.Gameplay.Boards;
 using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Audio;

@@ -215,7 +215,11 @@ public sealed class GameSceneSetUpTests
         game.Runner.StepSeconds(0.5f);
 
         Assert.Equal(opened, QvPopup.listPopup.SingleOrDefault()?.GetType().Name);
-        if (opened != null) Assert.Equal(UIFactory.PopupLayerName, QvPopup.listPopup[0].transform.parent!.name);
+        if (opened != null)
+        {
+            Assert.Equal(UIFactory.PopupLayerName, QvPopup.listPopup[0].transform.parent!.name);
+            Assert.Contains("ShowPopup_" + opened, game.Analytics.Events.Select(e => e.Name));
+        }
         else Assert.Contains($"No popup named '{field}'", log.Texts);
     }
 

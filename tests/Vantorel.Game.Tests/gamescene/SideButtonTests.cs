@@ -4,6 +4,7 @@ using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
+using Vantorel.Game.Tests.Popups;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Tests.Play;
@@ -29,6 +30,22 @@ public sealed class SideButtonTests
         var top = Assert.Single(QvPopup.listPopup);
         Assert.IsType(popup, top);
         Assert.Same(game.Scene.popupParent, top.transform.parent);
+        Assert.Contains("ShowPopup_" + popup.Name, game.Game.Analytics.Events.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void The_admin_popup_opens_as_the_class_its_folder_registered_and_is_logged_by_that_name()
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 5, TestLevels.At(5, TestLevels.Cross));
+        var pool = PrefabPool.Instance;
+        pool.POPUP_ADMIN = pool.popups.Add<TestPopup>(nameof(pool.POPUP_ADMIN), TestPopup.Template("admin", []));
+
+        game.Scene.OnClickAdmin();
+        game.Runner.Step();
+
+        Assert.IsType<TestPopup>(Assert.Single(QvPopup.listPopup));
+        var shown = game.Game.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("ShowPopup_", StringComparison.Ordinal));
+        Assert.Equal(["ShowPopup_TestPopup"], shown);
     }
 
     [Fact]

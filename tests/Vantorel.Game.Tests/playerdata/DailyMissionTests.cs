@@ -1,8 +1,7 @@
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Support;
 
-namespace Vantorel.Game.Tests.Rewards;
+namespace Vantorel.Game.Tests.PlayerData;
 
 public sealed class DailyMissionTests : IDisposable
 {

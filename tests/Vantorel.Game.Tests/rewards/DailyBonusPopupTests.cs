@@ -1,3 +1,4 @@
+using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
 
@@ -37,7 +38,7 @@ public sealed class DailyBonusPopupTests : IDisposable
         Assert.Equal(coins + 10, scene.Data.Coin);
         Assert.Equal([true], scene.CurrencyEvents);
         Assert.Equal(1, scene.Data.DailyBonusDay);
-        Assert.False(DailyBonus.IsDue);
+        Assert.False(GameData.Instance.IsDailyBonusDue);
         Assert.True(popup.isClosed);
         Assert.Equal(1, continued);
     }
@@ -73,7 +74,7 @@ public sealed class DailyBonusPopupTests : IDisposable
 
         Assert.True(popup.isClosed);
         Assert.Equal((coins, 1), (scene.Data.Coin, continued));
-        Assert.True(DailyBonus.IsDue);
+        Assert.True(GameData.Instance.IsDailyBonusDue);
     }
 
     [Fact]
@@ -86,7 +87,7 @@ public sealed class DailyBonusPopupTests : IDisposable
 
         Assert.False(popup.isClosed);
         Assert.Equal([popup], QvPopup.listPopup);
-        Assert.True(DailyBonus.IsDue);
+        Assert.True(GameData.Instance.IsDailyBonusDue);
     }
 
     [Fact]
@@ -97,9 +98,9 @@ public sealed class DailyBonusPopupTests : IDisposable
         scene.Settle();
 
         scene.Clock.Advance(TimeSpan.FromHours(23.9));
-        Assert.False(DailyBonus.IsDue);
+        Assert.False(GameData.Instance.IsDailyBonusDue);
         scene.Clock.Advance(TimeSpan.FromHours(0.1));
-        Assert.True(DailyBonus.IsDue);
+        Assert.True(GameData.Instance.IsDailyBonusDue);
         Assert.Equal(15, DailyBonus.TodaysReward);
     }
 }

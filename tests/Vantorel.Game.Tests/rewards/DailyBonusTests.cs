@@ -24,7 +24,7 @@ public sealed class DailyBonusTests : IDisposable
         var paid = new List<int>();
         for (var i = 0; i < 8; i++)
         {
-            Assert.True(DailyBonus.IsDue, $"collection {i + 1} not due");
+            Assert.True(GameData.Instance.IsDailyBonusDue, $"collection {i + 1} not due");
             var before = data.Coin;
             DailyBonus.Collect();
             paid.Add(data.Coin - before);
@@ -49,7 +49,7 @@ public sealed class DailyBonusTests : IDisposable
 
         game.Clock.Advance(TimeSpan.FromMinutes(minutesLater));
 
-        Assert.Equal(due, DailyBonus.IsDue);
+        Assert.Equal(due, GameData.Instance.IsDailyBonusDue);
     }
 
     [Fact]
@@ -70,6 +70,6 @@ public sealed class DailyBonusTests : IDisposable
     {
         if (storedTime != null) game.Store.SetString(Define.DAILY_BONUS_TIME, storedTime);
 
-        Assert.True(DailyBonus.IsDue);
+        Assert.True(GameData.Instance.IsDailyBonusDue);
     }
 }

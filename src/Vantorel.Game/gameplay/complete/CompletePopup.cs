@@ -5,7 +5,6 @@ using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.Overlay;
 
@@ -147,8 +146,6 @@ public sealed class CompletePopup : QvPopup
 
     private void OpenReviewRequest()
     {
-        var template = PrefabPool.Instance.POPUP_REVIEW;
-        if (template == null || transform.parent == null) return;
-        Create<ReviewPopup>(template, transform.parent);
+        if (transform.parent != null) PrefabPool.Instance.popups.Open(nameof(PrefabPool.POPUP_REVIEW), transform.parent);
     }
 }

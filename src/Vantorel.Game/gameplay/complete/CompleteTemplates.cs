@@ -21,8 +21,11 @@ public static class CompleteTemplates
 
     public static void Register(TemplateRegistry templates, PrefabPool pool)
     {
-        pool.POPUP_COMPLETE = templates.Register(CompletePopupName, CompletePopupLook.Build);
-        pool.POPUP_EXTRA_WORDS = templates.Register(ExtraWordPopupName, ExtraWordPopupLook.Build);
+        var popups = pool.popups;
+        pool.POPUP_COMPLETE = popups.Add<CompletePopup>(nameof(pool.POPUP_COMPLETE),
+            templates.Register(CompletePopupName, CompletePopupLook.Build));
+        pool.POPUP_EXTRA_WORDS = popups.Add<ExtraWordPopup>(nameof(pool.POPUP_EXTRA_WORDS),
+            templates.Register(ExtraWordPopupName, ExtraWordPopupLook.Build));
         pool.EXTRA_WORD_ROW = templates.Register(ExtraWordRowName, BuildRow);
         pool.EXTRA_WORD_LETTER_BLOCK = templates.Register(ExtraWordLetterBlockName, BuildLetterBlock);
         pool.EXTRA_WORD_REWARD_COIN = templates.Register(RewardCoinName, BuildRewardCoin);

@@ -77,7 +77,6 @@ public sealed partial class GameScene
     {
         yield return new WaitForSeconds(delay);
         if (gameParent) gameParent!.gameObject.SetActive(false);
-        var popup = CreatePopup<CompletePopup>(PrefabPool.Instance.POPUP_COMPLETE);
-        if (popup != null) popup.OnReload += ReloadGame;
+        if (OpenPopup(nameof(PrefabPool.POPUP_COMPLETE)) is CompletePopup popup) popup.OnReload += ReloadGame;
     }
 }

@@ -1,5 +1,4 @@
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Rewards;
 
 namespace Vantorel.Game.Gameplay.Scene;
 
@@ -14,10 +13,9 @@ public sealed partial class GameScene
     public void ShowFrontPopups(int step)
     {
         var data = GameData.Instance;
-        var pool = PrefabPool.Instance;
-        if (step <= FrontPopupDailyBonus && DailyBonus.IsDue)
+        if (step <= FrontPopupDailyBonus && GameData.Instance.IsDailyBonusDue)
         {
-            var bonus = CreatePopup<DailyBonusPopup>(pool.POPUP_DAILY_BONUS);
+            var bonus = OpenPopup(nameof(PrefabPool.POPUP_DAILY_BONUS));
             if (bonus != null)
             {
                 bonus.onClose = () => ShowFrontPopups(FrontPopupDailyMission);
@@ -28,13 +26,13 @@ public sealed partial class GameScene
         {
             data.isDailyMissionOn = true;
             ShowDailyMissionButton();
-            var mission = CreatePopup<DailyMissionPopup>(pool.POPUP_DAILY_MISSION_START);
+            var mission = OpenPopup(nameof(PrefabPool.POPUP_DAILY_MISSION_START));
             if (mission != null)
             {
                 mission.onClose = () => ShowFrontPopups(FrontPopupTutorial);
                 return;
             }
         }
-        if (step <= FrontPopupTutorial && data.currentLevel == 1) CreatePopup<TutorialPopup>(pool.POPUP_TUTORIAL);
+        if (step <= FrontPopupTutorial && data.currentLevel == 1) OpenPopup(nameof(PrefabPool.POPUP_TUTORIAL));
     }
 }

@@ -1,7 +1,6 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Gameplay.Scene;
@@ -61,20 +60,20 @@ public sealed partial class GameScene
                 if (button) button.SetActive(false);
             }).SetTarget(this);
         }
-        var popup = CreatePopup<DailyMissionPopup>(PrefabPool.Instance.POPUP_DAILY_MISSION_COMPLETE);
+        var popup = OpenPopup(nameof(PrefabPool.POPUP_DAILY_MISSION_COMPLETE));
         if (!gridCleared) return;
         if (popup != null) popup.onClose = FinishGame;
         else FinishGame();
     }
 
-    /// <summary>A popup of this scene, in its popup layer; none (with a log line) when its template is missing.</summary>
-    private T? CreatePopup<T>(Template? template) where T : QvPopup
+    /// <summary>
+    /// The popup of that <see cref="PrefabPool"/> field name in this scene's popup layer, made as its own class (the reward
+    /// popups are a folder above this one); none, with a log line, when there is no such popup.
+    /// </summary>
+    private QvPopup? OpenPopup(string name)
     {
-        if (template == null || !popupParent)
-        {
-            Log.Error($"No {typeof(T).Name} can be opened here: its template is missing");
-            return null;
-        }
-        return QvPopup.Create<T>(template, popupParent!);
+        if (popupParent) return PrefabPool.Instance.popups.Open(name, popupParent!);
+        Log.Error($"No popup '{name}' can be opened here: the scene has no popup layer");
+        return null;
     }
 }

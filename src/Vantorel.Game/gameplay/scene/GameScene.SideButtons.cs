@@ -1,8 +1,5 @@
 using Vantorel.Game.Ads;
-using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Rewards;
-using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Gameplay.Scene;
 
@@ -12,15 +9,15 @@ public sealed partial class GameScene
     /// <summary>Coins of the airplane's reward video.</summary>
     public const int AirPlaneReward = 120;
 
-    public void OnClickShop() => CreatePopup<ShopPopup>(PrefabPool.Instance.POPUP_SHOP);
+    public void OnClickShop() => OpenPopup(nameof(PrefabPool.POPUP_SHOP));
 
-    public void OnClickExtraWords() => CreatePopup<ExtraWordPopup>(PrefabPool.Instance.POPUP_EXTRA_WORDS);
+    public void OnClickExtraWords() => OpenPopup(nameof(PrefabPool.POPUP_EXTRA_WORDS));
 
-    public void OnClickFreeCoin() => CreatePopup<FreeCoinPopup>(PrefabPool.Instance.POPUP_FREE_COIN);
+    public void OnClickFreeCoin() => OpenPopup(nameof(PrefabPool.POPUP_FREE_COIN));
 
-    public void OnClickDailyMission() => CreatePopup<DailyMissionPopup>(PrefabPool.Instance.POPUP_DAILY_MISSION_START);
+    public void OnClickDailyMission() => OpenPopup(nameof(PrefabPool.POPUP_DAILY_MISSION_START));
 
-    public void OnClickAdmin() => CreatePopup<QvPopup>(PrefabPool.Instance.POPUP_ADMIN);
+    public void OnClickAdmin() => OpenPopup(nameof(PrefabPool.POPUP_ADMIN));
 
     /// <summary>The offer is taken: a watched video pays its coins through the payout popup; one closed early pays nothing.</summary>
     public void OnClickAirPlane()
@@ -33,6 +30,6 @@ public sealed partial class GameScene
     public void OnAirPlaneRewardVideo(bool watched)
     {
         if (!watched || !this) return;
-        CreatePopup<FreeCoinPopup>(PrefabPool.Instance.POPUP_FREE_COIN_OK)?.SetCoinValue(AirPlaneReward);
+        (OpenPopup(nameof(PrefabPool.POPUP_FREE_COIN_OK)) as ICoinPayoutPopup)?.SetCoinValue(AirPlaneReward);
     }
 }

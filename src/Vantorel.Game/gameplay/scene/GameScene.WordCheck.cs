@@ -2,7 +2,6 @@ using System.Text;
 using Vantorel.Engine;
 using Vantorel.Game.Levels;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Rewards;
 using Vantorel.Protocol.Levels;
 
 namespace Vantorel.Game.Gameplay.Scene;

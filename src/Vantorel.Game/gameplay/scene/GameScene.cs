@@ -145,6 +145,6 @@ public sealed partial class GameScene : MonoBehaviour
     private void ShowDailyMissionButton()
     {
         if (btnDailyMission) btnDailyMission!.gameObject.SetActive(true);
-        if (txtDailyMissionCount) txtDailyMissionCount!.text = Rewards.DailyMission.ProgressText();
+        if (txtDailyMissionCount) txtDailyMissionCount!.text = DailyMission.ProgressText();
     }
 }

@@ -5,7 +5,6 @@ using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.UI;
 
@@ -75,8 +74,7 @@ public sealed class MainScene : MonoBehaviour
 
     public void OnClickShop()
     {
-        var template = PrefabPool.Instance.POPUP_SHOP;
-        if (template != null && uiPopup) QvPopup.Create<ShopPopup>(template, uiPopup!);
+        if (uiPopup) PrefabPool.Instance.popups.Open(nameof(PrefabPool.POPUP_SHOP), uiPopup!);
     }
 
     private void OpenExitPopup()

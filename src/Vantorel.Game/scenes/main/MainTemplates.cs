@@ -16,7 +16,7 @@ public static class MainTemplates
 
     public static void Register(TemplateRegistry templates, PrefabPool pool)
     {
-        pool.POPUP_EXIT = templates.Register(ExitPopupName, BuildExitPopup);
+        pool.POPUP_EXIT = pool.popups.Add<ExitPopup>(nameof(pool.POPUP_EXIT), templates.Register(ExitPopupName, BuildExitPopup));
         MapTemplates.Register(templates, pool);
     }
 
