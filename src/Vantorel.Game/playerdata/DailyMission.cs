@@ -13,6 +13,9 @@ public static class DailyMission
     /// <summary>A new mission may start: 24 hours have passed since the last one was collected.</summary>
     public static bool IsDue => GameData.Instance.DailyMissionTime <= 0;
 
+    /// <summary>The goal is reached and the reward not yet collected (a game closed while the reward was on screen leaves it so).</summary>
+    public static bool IsReached => GameData.Instance.DailyMissionCount >= Goal;
+
     /// <summary>The progress as the player reads it, "12/50".</summary>
     public static string ProgressText() =>
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", GameData.Instance.DailyMissionCount, Goal);
@@ -23,7 +26,7 @@ public static class DailyMission
         var data = GameData.Instance;
         if (!data.isDailyMissionOn) return false;
         data.DailyMissionCount += count;
-        return data.DailyMissionCount >= Goal;
+        return IsReached;
     }
 
     /// <summary>Ends the mission: the count starts again and the next one is due in 24 hours. Pays nothing itself.</summary>

@@ -65,4 +65,28 @@ public sealed class FrontPopupTests
         Assert.True(game.Scene.btnDailyMission!.gameObject.activeSelf);
         Assert.Equal("12/50", game.Scene.txtDailyMissionCount!.text);
     }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(53)]
+    public void A_mission_reward_left_on_screen_when_the_game_was_killed_is_offered_again_at_the_next_start(int count)
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 3, TestLevels.At(3, TestLevels.Cross), fixture =>
+        {
+            fixture.Store.DeleteKey(Define.DAILY_MISSION_TIME);
+            fixture.Store.SetInt(Define.DAILY_MISSION_COUNT, count);
+        });
+        var coins = game.Data.Coin;
+
+        var reward = Assert.IsType<DailyMissionPopup>(Top);
+        Assert.Equal(DailyMissionPopup.PopupType.Complete, reward.popupType);
+        Assert.False(game.Data.isDailyMissionOn);
+        Assert.False(game.Scene.btnDailyMission!.gameObject.activeSelf);
+        reward.OnClickCollect();
+        game.Runner.StepSeconds(1);
+
+        Assert.Equal(0, QvPopup.GetPopupCount());
+        Assert.Equal((coins + Define.DAILY_MISSION_REWARD, 0), (game.Data.Coin, game.Data.DailyMissionCount));
+        Assert.False(DailyMission.IsDue);
+    }
 }

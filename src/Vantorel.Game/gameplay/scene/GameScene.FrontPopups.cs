@@ -22,7 +22,17 @@ public sealed partial class GameScene
                 return;
             }
         }
-        if (step <= FrontPopupDailyMission && DailyMission.IsDue && !data.isDailyMissionOn)
+        // A reward left on screen when the game was closed is offered again at once, not after one more letter.
+        if (step <= FrontPopupDailyMission && DailyMission.IsDue && DailyMission.IsReached && !data.isDailyMissionOn)
+        {
+            var reward = OpenPopup(nameof(PrefabPool.POPUP_DAILY_MISSION_COMPLETE));
+            if (reward != null)
+            {
+                reward.onClose = () => ShowFrontPopups(FrontPopupTutorial);
+                return;
+            }
+        }
+        else if (step <= FrontPopupDailyMission && DailyMission.IsDue && !data.isDailyMissionOn)
         {
             data.isDailyMissionOn = true;
             ShowDailyMissionButton();
