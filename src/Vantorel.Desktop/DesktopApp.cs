@@ -69,7 +69,6 @@ public sealed class DesktopApp
             Console.Error.WriteLine("The window could not be opened: no X display is available (set DISPLAY, or run under xvfb-run).");
             return 1;
         }
-        JitProfile.Start(dataPath);
         var size = options.Size ?? remembered?.GetAwaiter().GetResult() ?? WindowSize.Default;
         // Everything that needs no window (files, the sound device, the game's set-up and the logic of its first frame)
         // runs while the window opens. The game then belongs to the main thread: the task has ended before it is used there.
@@ -107,6 +106,7 @@ public sealed class DesktopApp
 
     private static DesktopApp Start(LaunchOptions options, WindowSize size, string dataPath, DataFolderLock folderLock)
     {
+        JitProfile.Start(dataPath);
         var fonts = new FontLibrary();
         var platform = DesktopPlatform.Load(dataPath, folderLock);
         var app = new DesktopApp(options, platform, fonts, RaylibAudioBackend.Open(platform.Resources));
