@@ -5,7 +5,9 @@ public static class Endpoints
 {
     public const string Login = "{0}/user/Login";
     public const string SyncUser = "{0}/user/SyncUser";
+    public const string Logout = "{0}/user/Logout";
     public const string PlayLog = "{0}/analytics/play_log";
+    public const string AnalyticsBatch = "{0}/analytics/events";
 
     public const string LoadAllLevel = "{0}/Editor/load_all_level";
     public const string LoadAllCrossLevel = "{0}/Editor/load_all_cross_level";

@@ -23,5 +23,7 @@ namespace Vantorel.Protocol;
 [JsonSerializable(typeof(LoginRequest))]
 [JsonSerializable(typeof(SyncUserRequest))]
 [JsonSerializable(typeof(UserReply))]
+[JsonSerializable(typeof(LogoutRequest))]
 [JsonSerializable(typeof(PlayLogRequest))]
+[JsonSerializable(typeof(AnalyticsBatchRequest))]
 public sealed partial class ProtocolJsonContext : JsonSerializerContext;

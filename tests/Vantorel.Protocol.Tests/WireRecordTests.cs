@@ -20,7 +20,9 @@ public sealed class WireRecordTests
         ["UserReply"] = text => RoundTrip(text, Json.UserReply),
         ["LoginRequest"] = text => RoundTrip(text, Json.LoginRequest),
         ["SyncUserRequest"] = text => RoundTrip(text, Json.SyncUserRequest),
+        ["LogoutRequest"] = text => RoundTrip(text, Json.LogoutRequest),
         ["PlayLogRequest"] = text => RoundTrip(text, Json.PlayLogRequest),
+        ["AnalyticsBatchRequest"] = text => RoundTrip(text, Json.AnalyticsBatchRequest),
         ["SaveStageRequest"] = text => RoundTrip(text, Json.SaveStageRequest),
         ["LoadLevelRequest"] = text => RoundTrip(text, Json.LoadLevelRequest),
         ["LevelListRequest"] = text => RoundTrip(text, Json.LevelListRequest),
@@ -46,12 +48,21 @@ public sealed class WireRecordTests
         },
         { "UserReply", """{"result_packet":{"status":1,"message":"Unknown user"}}""" },
         {
+            "UserReply",
+            """{"result_packet":{"status":0},"user_packet":{"userID":41,"supportID":"","classicLevel":1,"crossLevel":1,"coin":1000,"isAdmin":false},"session_token":"s3"}"""
+        },
+        { "LogoutRequest", """{"deviceID":"0f3a9c","userID":41}""" },
+        {
+            "AnalyticsBatchRequest",
+            """{"batchID":"a7","deviceID":"0f3a9c","platform":"Linux","bundleID":"com.vantorel","appVersion":"1.2.0","events":[{"id":"e1","kind":"event","name":"level_up","time":"2024-03-01T12:00:00.0000000Z","parameters":{"level":"12"}}]}"""
+        },
+        {
             "LoginRequest",
-            """{"deviceID":"0f3a9c","deviceModel":"Desktop","deviceOS":"Ubuntu 24.04 LTS","platform":"Linux","OSVersion":"6.8.0","country":"KR","language":"Korean","bundleID":"com.vantorel","appVersion":"1.2.0","fbID":"10204","fbToken":"tok","fbData":"e30=","classicLevel":12,"crossLevel":30,"coin":250,"coinForSync":-10}"""
+            """{"deviceID":"0f3a9c","deviceModel":"Desktop","deviceOS":"Ubuntu 24.04 LTS","platform":"Linux","OSVersion":"6.8.0","country":"KR","language":"Korean","bundleID":"com.vantorel","appVersion":"1.2.0","fbID":"10204","fbToken":"tok","fbData":"e30=","classicLevel":12,"crossLevel":30,"coin":250,"coinForSync":-10,"batchID":"b1"}"""
         },
         {
             "SyncUserRequest",
-            """{"deviceID":"0f3a9c","platform":"Linux","bundleID":"com.vantorel","appVersion":"1.2.0","userID":41,"classicLevel":12,"crossLevel":30,"coinForSync":5}"""
+            """{"deviceID":"0f3a9c","platform":"Linux","bundleID":"com.vantorel","appVersion":"1.2.0","userID":41,"classicLevel":12,"crossLevel":30,"coinForSync":5,"batchID":"9d2c"}"""
         },
         { "PlayLogRequest", """{"bundleID":"com.vantorel","appVersion":"1.2.0","deviceID":"0f3a9c","language":"English","stage":12,"hint":3}""" },
         { "SaveStageRequest", """{"level":7,"level_data":"e30=","appVersion":"1.2.0"}""" },

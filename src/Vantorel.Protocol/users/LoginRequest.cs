@@ -20,4 +20,6 @@ public sealed class LoginRequest
     public int crossLevel;
     public int coin;
     public int coinForSync;
+    /// <summary>The id of the pending coin change sent as "coinForSync", applied once by the server as for "SyncUser".</summary>
+    public string batchID = "";
 }

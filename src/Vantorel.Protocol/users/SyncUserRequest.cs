@@ -11,4 +11,9 @@ public sealed class SyncUserRequest
     public int classicLevel;
     public int crossLevel;
     public int coinForSync;
+    /// <summary>
+    /// The id of this pending coin change; a request sent again after a lost reply carries the same id and the same
+    /// change, and the server applies each id once.
+    /// </summary>
+    public string batchID = "";
 }
