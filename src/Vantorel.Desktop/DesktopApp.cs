@@ -14,11 +14,9 @@ using Vantorel.Game.PlayerData;
 namespace Vantorel.Desktop;
 
 /// <summary>The window and its frame loop: input in, one engine step, the draw list out, until the game or the window ends it.</summary>
-public sealed class DesktopApp
+public sealed partial class DesktopApp
 {
     private const float FirstFrameDelta = 1f / 60;
-    // A frame held up (window dragged, machine busy) must not make the game jump ahead.
-    private const float MaxFrameDelta = 0.1f;
     public const int AlreadyRunningExitCode = 3;
 
     private readonly LaunchOptions options;
@@ -28,7 +26,6 @@ public sealed class DesktopApp
     private readonly DrawListRenderer renderer;
     private readonly RaylibInput input = new();
     private readonly IClock clock = new SystemClock();
-    private int targetFrameRate;
     // A flag that names a scene, popup or level the game does not have: the game does not start.
     private string? launchError;
 
@@ -129,36 +126,6 @@ public sealed class DesktopApp
         launchError = GameLaunchCheck.Find(host, game);
     }
 
-    private int Loop()
-    {
-        host.MakeCurrent();
-        if (launchError != null)
-        {
-            Console.Error.WriteLine(launchError);
-            return 2;
-        }
-
-        var saved = true;
-        for (var frame = 1; ; frame++)
-        {
-            if (Raylib.WindowShouldClose() || host.QuitRequested)
-            {
-                // Without a frame count the last frame is the one on screen when the game ends.
-                if (options.Screenshot != null && options.Frames == null) saved = Frame(stepped: false, options.Screenshot);
-                break;
-            }
-            var last = frame >= options.Frames;
-            // The first frame's logic already ran while the window opened.
-            var ok = Frame(stepped: frame == 1, last ? options.Screenshot : null);
-            if (last)
-            {
-                saved = ok;
-                break;
-            }
-        }
-        return saved ? 0 : 1;
-    }
-
     /// <summary>The first frame's logic and glyphs, for the window size opened at, before the window exists.</summary>
     private void Step(float deltaSeconds, WindowSize size)
     {
@@ -166,33 +133,6 @@ public sealed class DesktopApp
         host.Step(deltaSeconds);
         platform.Store.Commit();
         renderer.RasterizeGlyphs(host.DrawList, host.Viewport);
-    }
-
-    /// <summary>One frame; returns false when a screenshot was asked for and could not be saved.</summary>
-    private bool Frame(bool stepped, string? screenshot)
-    {
-        if (host.TargetFrameRate != targetFrameRate)
-        {
-            targetFrameRate = host.TargetFrameRate;
-            Raylib.SetTargetFPS(targetFrameRate);
-        }
-        var viewport = host.Viewport;
-        viewport.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (!stepped)
-        {
-            input.Feed(host.Input, viewport);
-            host.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameDelta));
-            platform.Store.Commit();
-        }
-
-        renderer.Prepare(host.DrawList, viewport);
-        Raylib.BeginDrawing();
-        renderer.Render(host.DrawList, viewport);
-        var saved = screenshot == null || FrameCapture.Save(screenshot);
-        Raylib.EndDrawing();
-        renderer.EndFrame();
-        StartupClock.FramePresented();
-        return saved;
     }
 
     /// <summary>

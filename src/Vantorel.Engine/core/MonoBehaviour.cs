@@ -25,6 +25,12 @@ public abstract partial class MonoBehaviour : Behaviour
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationQuit() { }
 
+    /// <summary>
+    /// While it runs, this behaviour changes what is drawn by itself from frame to frame (a spinner, live particles, a
+    /// blinking caret), so the window must keep stepping. Behaviours that only follow other changes leave it false.
+    /// </summary>
+    protected virtual bool isAnimating => false;
+
     internal void InvokeAwake() => Awake();
     internal void InvokeOnEnable() => OnEnable();
     internal void InvokeStart() => Start();
@@ -33,6 +39,7 @@ public abstract partial class MonoBehaviour : Behaviour
     internal void InvokeOnDisable() => OnDisable();
     internal void InvokeOnDestroy() => OnDestroy();
     internal void InvokeOnApplicationQuit() => OnApplicationQuit();
+    internal bool IsAnimating => isAnimating;
 
     /// <summary>Eligible for Start and Update this frame.</summary>
     internal bool IsRunnable => enabledState && !componentDestroyRequested && !gameObject.destroyRequested;

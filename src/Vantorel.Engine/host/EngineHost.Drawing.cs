@@ -7,8 +7,9 @@ public sealed partial class EngineHost
     /// <summary>Walks the active tree in draw order into the reused draw list; zero-alpha groups are skipped whole.</summary>
     private void BuildDrawList()
     {
-        DrawList.Clear();
+        DrawList.BeginFrame();
         foreach (var root in DrawRoots) DrawNode(root, 1f);
+        DrawList.EndFrame();
     }
 
     private void DrawNode(RectTransform node, float alpha)

@@ -102,6 +102,9 @@ public sealed class InputFeed
         if (codepoint is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) pendingText.Append(char.ConvertFromUtf32(codepoint));
     }
 
+    /// <summary>Something was fed that the next frame has to take: a pointer change, a key, text or the wheel.</summary>
+    public bool HasPending => pendingPointer.Count > 0 || pendingKeys.Count > 0 || pendingText.Length > 0 || pendingScroll != Vector2.Zero;
+
     public bool GetKey(KeyCode key) => held[(int)key];
     public bool GetKeyDown(KeyCode key) => downThisFrame[(int)key];
     public bool GetKeyUp(KeyCode key) => upThisFrame[(int)key];

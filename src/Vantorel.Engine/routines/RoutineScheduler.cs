@@ -47,6 +47,34 @@ internal sealed class RoutineScheduler(EngineHost host)
         return false;
     }
 
+    /// <summary>
+    /// Seconds of real time until a routine is due: 0 for one that waits a frame, the end of a frame or a condition (asked
+    /// every frame); the nearest timed wait otherwise; infinity when none waits on time.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        var next = double.PositiveInfinity;
+        var time = host.Time;
+        foreach (var c in running)
+        {
+            if (!c.IsRunning || (c.Owner != null && c.Owner.IsDestroying)) continue;
+            switch (c.Wait)
+            {
+                case RoutineWait.ScaledTime:
+                    if (time.timeScale > 0) next = Math.Min(next, (c.ResumeAt - time.timeAsDouble) / time.timeScale);
+                    break;
+                case RoutineWait.RealTime:
+                    next = Math.Min(next, c.ResumeAt - time.unscaledTimeAsDouble);
+                    break;
+                case RoutineWait.Routine:
+                    break;
+                default:
+                    return 0;
+            }
+        }
+        return Math.Max(0, next);
+    }
+
     private void RunPhase(bool endOfFrame)
     {
         var frame = host.Time.frameCount;

@@ -30,6 +30,9 @@ public sealed class SceneRegistry
 
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
+    /// <summary>A load was asked for and waits for a frame.</summary>
+    internal bool HasPending => pendingName != null;
+
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
     /// <summary>Loads at the start of the next frame. A later request in the same frame wins.</summary>

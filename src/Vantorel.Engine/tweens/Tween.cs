@@ -16,6 +16,8 @@ public abstract partial class Tween
     internal Ease ease = Ease.OutQuad;
     internal float overshoot = Easing.DefaultOvershoot;
     internal bool isIndependentUpdate;
+    /// <summary>Frames a second this tween needs to look smooth; 0: every frame the window can give.</summary>
+    internal float frameRate;
     internal bool autoKill = true;
     internal bool recyclable;
     internal bool isRelative;

@@ -26,6 +26,22 @@ public sealed class TweenManager
 
     internal int NextSeed() => shakeSeed++;
 
+    /// <summary>
+    /// Seconds until a playing tween needs the next frame: 0 when one plays at the full rate, one frame of the fastest
+    /// slow tween when only those play, infinity when none plays.
+    /// </summary>
+    internal double SecondsUntilNextFrame()
+    {
+        var rate = 0f;
+        foreach (var t in tweens)
+        {
+            if (!t.active || t.sequenceParent != null || !t.playing || t.completed) continue;
+            if (t.frameRate <= 0) return 0;
+            rate = Math.Max(rate, t.frameRate);
+        }
+        return rate > 0 ? 1.0 / rate : double.PositiveInfinity;
+    }
+
     /// <summary>A tween of the type: a recycled one when one waits, else a new one from <paramref name="make"/>.</summary>
     internal TT Rent<TT>(Func<TT> make) where TT : Tween
     {

@@ -38,6 +38,16 @@ public static class TweenSettingsExtensions
         return t;
     }
 
+    /// <summary>
+    /// A slow tween that looks smooth at fewer frames (a glow that breathes for ever) asks for only this many frames a
+    /// second: while no other tween plays, the window steps at that rate and rests in between.
+    /// </summary>
+    public static T SetFrameRate<T>(this T t, float framesPerSecond) where T : Tween
+    {
+        t.frameRate = Math.Max(0, framesPerSecond);
+        return t;
+    }
+
     public static T SetTarget<T>(this T t, object target) where T : Tween
     {
         t.target = target;

@@ -68,6 +68,8 @@ public class ParticleSystem : Graphic
     /// <summary>Emitting or with particles alive.</summary>
     public bool IsAlive() => isPlaying || count > 0;
 
+    protected override bool isAnimating => IsAlive();
+
     public int particleCount => count;
 
     /// <summary>Makes particle runs repeat exactly (tests).</summary>

@@ -71,6 +71,9 @@ public class InputField : Selectable, IPointerClickHandler, IKeyHandler
         if (!focused) ActivateInputField();
     }
 
+    /// <summary>The caret blinks while the field is focused.</summary>
+    protected override bool isAnimating => focused;
+
     protected override void Awake()
     {
         base.Awake();

@@ -9,6 +9,9 @@ internal sealed class LayoutScheduler
     private readonly List<RectTransform> queue = new();
     private bool running;
 
+    /// <summary>Roots marked since the last arrangement wait for the next frame's.</summary>
+    public bool HasPending => queue.Count > 0;
+
     public void MarkForRebuild(RectTransform rect)
     {
         if (running) return;

@@ -40,6 +40,9 @@ public class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBegin
 
     public bool isDragging => dragging;
 
+    /// <summary>The content glides on, or springs back, until its speed has run out.</summary>
+    protected override bool isAnimating => velocity != Vector2.Zero;
+
     /// <summary>Shows the vertical position and size; dragging it scrolls.</summary>
     public Scrollbar? verticalScrollbar
     {

@@ -7,6 +7,8 @@ public sealed class IndicatorSpinner : MonoBehaviour
 {
     public float degreesPerSecond = 300;
 
+    protected override bool isAnimating => true;
+
     protected override void Update()
     {
         var angle = (transform.localEulerAngles.Z - degreesPerSecond * Time.unscaledDeltaTime) % 360f;
