@@ -1,5 +1,6 @@
 using Vantorel.Engine;
 using Vantorel.Game.Gameplay;
+using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Scenes.Main;
@@ -38,6 +39,7 @@ public static class GameTemplates
         GameplayTemplates.Register(templates, pool);
         RewardTemplates.Register(templates, pool);
         MainTemplates.Register(templates, pool);
+        OnlineTemplates.Register(templates, pool);
         return root;
     }
 }

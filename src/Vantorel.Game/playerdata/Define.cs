@@ -34,6 +34,8 @@ public static class Define
 
     public const string COIN = "COIN";
     public const string COIN_FOR_SYNC = "COIN_FOR_SYNC";
+    /// <summary>The pending coin change on its way to the server, with its id (<c>PendingCoins</c> of online).</summary>
+    public const string COIN_SYNC_BATCH = "COIN_SYNC_BATCH";
     public const string CLASSIC_LEVEL = "CLASSIC_LEVEL";
     public const string CROSS_LEVEL = "CROSS_LEVEL";
     /// <summary>1 once the last level of the mode was cleared; the level counter itself never passes the last level.</summary>

@@ -21,7 +21,8 @@ public sealed partial class QvWWW : QvSingleton<QvWWW>
     /// transport error, timeout). Offline, the callback runs before this returns; otherwise it runs on the main thread at the
     /// start of the frame after the reply came, unless this manager is gone by then. A timeout of 0 or less sets no limit.
     /// </summary>
-    public void POST(string url, IReadOnlyList<KeyValuePair<string, string>> form, Action<string?>? callback, int timeout)
+    public void POST(string url, IReadOnlyList<KeyValuePair<string, string>> form, Action<string?>? callback, int timeout,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null)
     {
         var web = GamePlatform.Current?.Web;
         if (web == null || !web.IsInternetReachable)
@@ -33,10 +34,10 @@ public sealed partial class QvWWW : QvSingleton<QvWWW>
         KeyValuePair<string, string>[] fields = [.. form];
         _ = Task.Run(async () =>
         {
-            var (body, error) = await Send(web, url, fields, timeout);
+            var (body, error) = await Send(web, url, fields, headers, timeout);
             host.Post(this, () =>
             {
-                // The form is never logged: it may carry a login token.
+                // Neither the form nor the headers are logged: they may carry a login or session token.
                 if (error != null) Log.Error($"POST {url} failed: {error}");
                 callback?.Invoke(body);
             });
@@ -44,13 +45,14 @@ public sealed partial class QvWWW : QvSingleton<QvWWW>
     }
 
     /// <summary>Runs off the main thread: the reply body, or why there is none.</summary>
-    private static async Task<(string? Body, string? Error)> Send(IWebClient web, string url, KeyValuePair<string, string>[] form, int timeout)
+    private static async Task<(string? Body, string? Error)> Send(IWebClient web, string url, KeyValuePair<string, string>[] form,
+        IReadOnlyList<KeyValuePair<string, string>>? headers, int timeout)
     {
         using var deadline = new CancellationTokenSource(timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan);
         try
         {
             // WaitAsync ends the wait at the deadline even if the transport does not honour its token.
-            return (await web.PostFormAsync(url, form, null, deadline.Token).WaitAsync(deadline.Token), null);
+            return (await web.PostFormAsync(url, form, headers, deadline.Token).WaitAsync(deadline.Token), null);
         }
         catch (Exception e)
         {

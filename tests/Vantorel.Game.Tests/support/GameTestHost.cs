@@ -25,8 +25,9 @@ public sealed class GameTestHost : IDisposable
     public static readonly TimeSpan WorkerBound = TimeSpan.FromSeconds(20);
 
     public GameTestHost(string? persistentDataPath = null, IResourceProvider? resources = null, DeploymentSettings? settings = null,
-        IAudioBackend? audio = null, IWebClient? web = null)
+        IAudioBackend? audio = null, IWebClient? web = null, MemoryKeyValueStore? store = null)
     {
+        Store = store ?? new MemoryKeyValueStore();
         resources ??= new FolderResourceProvider(Path.Combine(Path.GetTempPath(), "vantorel-no-assets"));
         Runner = new HeadlessRunner(resources: resources, startUtc: Epoch);
         Platform = new GamePlatform
@@ -51,7 +52,8 @@ public sealed class GameTestHost : IDisposable
 
     public HeadlessRunner Runner { get; }
     public EngineHost Host => Runner.Host;
-    public MemoryKeyValueStore Store { get; } = new();
+    /// <summary>The player's store; a test that restarts the game hands the same one to the next host.</summary>
+    public MemoryKeyValueStore Store { get; }
     public MemoryDeviceInfo Device { get; } = new();
     public MemoryDeviceBridge Bridge { get; } = new();
     public MemoryAnalytics Analytics { get; } = new();

@@ -46,7 +46,7 @@ public sealed class CompletePopup : QvPopup
         if (txtCheer && IsLastLevel(data)) txtCheer!.text = EveryLevelCheer;
         var extraWords = data.showingExtra.Count;
         ShowReward(extraWords);
-        if (extraWords > 0 || data.CoinForSync != 0)
+        if (extraWords > 0 || data.CoinForSync != 0 || FBManager.Instance.HasLevelsToSync())
         {
             CoinWallet.PayShown(extraWords);
         }

@@ -19,6 +19,11 @@ public sealed class MemorySocialNetwork : ISocialNetwork
     public Dictionary<string, SocialResult> GraphAnswers { get; } = new(StringComparer.Ordinal);
     public SocialResult AppRequestAnswer { get; set; } = SocialResult.Done();
 
+    /// <summary>While set, Graph answers wait in <see cref="HeldGraphAnswers"/> until <see cref="ReleaseGraph"/>, as a slow network's do.</summary>
+    public bool HoldGraph { get; set; }
+    public int HeldGraphAnswers => held.Count;
+    private readonly List<Action> held = [];
+
     public int ActivationCount { get; private set; }
     public List<IReadOnlyList<string>> LoginPermissions { get; } = [];
     public List<string> GraphPaths { get; } = [];
@@ -51,7 +56,17 @@ public sealed class MemorySocialNetwork : ISocialNetwork
     public void GraphGet(string path, Action<SocialResult> callback)
     {
         GraphPaths.Add(path);
-        callback(GraphAnswers.TryGetValue(path, out var answer) ? answer : SocialResult.Failed("unknown path " + path));
+        var answer = GraphAnswers.TryGetValue(path, out var known) ? known : SocialResult.Failed("unknown path " + path);
+        if (HoldGraph) held.Add(() => callback(answer));
+        else callback(answer);
+    }
+
+    /// <summary>Gives the held Graph answers, in the order they were asked.</summary>
+    public void ReleaseGraph()
+    {
+        List<Action> answers = [.. held];
+        held.Clear();
+        foreach (var answer in answers) answer();
     }
 
     public void AppRequest(SocialAppRequest request, Action<SocialResult> callback)

@@ -14,6 +14,9 @@ public sealed class MemoryWebClient : IWebClient
     /// <summary>The body that answers a post to the address.</summary>
     public Func<string, string> PostReply { get; set; } = _ => "";
 
+    /// <summary>When set, answers each post from the whole request (its fields and headers) in place of <see cref="PostReply"/>.</summary>
+    public Func<WebRequestRecord, string>? PostRequestReply { get; set; }
+
     /// <summary>The bytes that answer a GET of the address.</summary>
     public Func<string, byte[]> GetReply { get; set; } = _ => [];
 
@@ -26,7 +29,11 @@ public sealed class MemoryWebClient : IWebClient
     public bool WaitForRequest(TimeSpan bound) => received.Wait(bound);
 
     public Task<string> PostFormAsync(string url, IReadOnlyList<KeyValuePair<string, string>> fields, IReadOnlyList<KeyValuePair<string, string>>? headers,
-        CancellationToken cancel) => Answer(new WebRequestRecord("POST", url, [.. fields], [.. headers ?? []]), () => PostReply(url));
+        CancellationToken cancel)
+    {
+        var request = new WebRequestRecord("POST", url, [.. fields], [.. headers ?? []]);
+        return Answer(request, () => PostRequestReply is { } reply ? reply(request) : PostReply(url));
+    }
 
     public Task<byte[]> GetBytesAsync(string url, IReadOnlyList<KeyValuePair<string, string>>? headers, CancellationToken cancel) =>
         Answer(new WebRequestRecord("GET", url, [], [.. headers ?? []]), () => GetReply(url));

@@ -1,0 +1,45 @@
+using Vantorel.Engine;
+using Vantorel.Game.Audio;
+using Vantorel.Game.Platform;
+using Vantorel.Game.PlayerData;
+using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.Overlay;
+
+namespace Vantorel.Game.Online;
+
+/// <summary>
+/// The connect offer (from which the player signs in outside the title) and the confirmation after it: one class for both
+/// templates. A sign-in that fails leaves the offer open.
+/// </summary>
+public sealed class FacebookPopup : QvPopup
+{
+    public Animator? anim;
+
+    protected override void Start()
+    {
+        base.Start();
+        SFXManager.Instance.PlayEffect(PopupClosing.WriteSound);
+    }
+
+    public void OnClickConnect()
+    {
+        Indicator.Instance.Show(true);
+        FBManager.Instance.Login(OnLogin);
+    }
+
+    // The login may answer twice (a late profile reply after the timeout); only an open offer acts on it.
+    private void OnLogin(bool ok)
+    {
+        Indicator.Instance.Hide();
+        var social = GamePlatform.Current.Social;
+        if (!IsOpen || !ok || !social.IsInitialized || !social.IsLoggedIn) return;
+        var connected = PrefabPool.Instance.POPUP_FB_CONNECTED;
+        if (connected != null) Create<FacebookPopup>(connected, (RectTransform)transform.parent!);
+        EventManager.CurrencyValueChanged(false);
+        OnClickClose();
+    }
+
+    public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
+
+    public override void OnBackButtonPressed() => OnClickClose();
+}
