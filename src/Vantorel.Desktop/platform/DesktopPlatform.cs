@@ -2,6 +2,7 @@ using Vantorel.Desktop.Settings;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Resources;
+using Vantorel.Game.Gameplay.Meanings;
 using Vantorel.Game.Platform;
 
 namespace Vantorel.Desktop.Platform;
@@ -58,6 +59,7 @@ public sealed class DesktopPlatform : IDisposable
         Ads = new NoAdNetwork(),
         Social = new NoSocialNetwork(),
         GamesService = new NoGamesService(),
+        MeaningsPath = Path.Combine(AppContext.BaseDirectory, "meanings", MeaningFile.FileName),
     };
 
     /// <summary>Lets the next copy of the game have the data folder.</summary>

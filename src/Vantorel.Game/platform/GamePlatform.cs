@@ -36,6 +36,8 @@ public sealed class GamePlatform
     public IAdNetwork Ads { get; init; } = new MemoryAdNetwork();
     public ISocialNetwork Social { get; init; } = new MemorySocialNetwork();
     public IGamesService GamesService { get; init; } = new MemoryGamesService();
+    /// <summary>The build's file of word meanings; none means the game has no meanings to show.</summary>
+    public string? MeaningsPath { get; init; }
 
     private static readonly HostLocal<GamePlatform?> current = new();
 

@@ -1,0 +1,3 @@
+using Vantorel.MeaningBuild;
+
+return MeaningBuildCommand.Run(args, Console.Out, Console.Error);
