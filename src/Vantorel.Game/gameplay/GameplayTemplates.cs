@@ -3,6 +3,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Gameplay.Boards;
 using Vantorel.Game.Gameplay.Complete;
+using Vantorel.Game.Gameplay.Meanings;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 
@@ -26,6 +27,7 @@ public static class GameplayTemplates
         pool.WRITING_LETTER_BLOCK = templates.Register(WritingTileName, BuildWritingTile);
         BoardTemplates.Register(templates, pool);
         CompleteTemplates.Register(templates, pool);
+        pool.POPUP_MEANING = pool.popups.Add<MeaningPopup>(nameof(pool.POPUP_MEANING), templates.Register(MeaningPopupLook.PopupName, MeaningPopupLook.Build));
     }
 
     public static void Fill(SpritePool pool)

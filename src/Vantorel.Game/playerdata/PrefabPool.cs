@@ -19,6 +19,7 @@ public sealed class PrefabPool : QvSingleton<PrefabPool>
     public Template? POPUP_DAILY_MISSION_COMPLETE;
     public Template? POPUP_EXIT;
     public Template? POPUP_EXTRA_WORDS;
+    public Template? POPUP_MEANING;
     public Template? POPUP_FB_CONNECT;
     public Template? POPUP_FB_CONNECTED;
     public Template? POPUP_FREE_COIN;

@@ -26,12 +26,12 @@ public sealed class GameSceneFixture : IDisposable
     private readonly TempFolder data = new();
 
     public GameSceneFixture(GameMode mode, int level, IReadOnlyDictionary<int, string> levels, Action<GameSceneFixture>? beforeStart = null,
-        bool rewardsDue = false, int? modeLevel = null, DeploymentSettings? settings = null)
+        bool rewardsDue = false, int? modeLevel = null, DeploymentSettings? settings = null, string? meaningsPath = null)
     {
         var folder = mode == GameMode.Classic ? "ClassicLevels" : "CrossLevels";
         foreach (var (number, record) in levels) assets.Write($"Resources/{folder}/{number}.txt", record);
         Audio = new RecordingAudioBackend(new Dictionary<string, string[]> { [SFXManager.Folder] = AudioTestHost.EffectNames });
-        Game = new GameTestHost(data.Path, new FolderResourceProvider(assets.Path), settings, Audio, Web);
+        Game = new GameTestHost(data.Path, new FolderResourceProvider(assets.Path), settings, Audio, Web, meaningsPath: meaningsPath);
         Log = new LogCapture();
         Store.SetInt(mode == GameMode.Classic ? Define.CLASSIC_LEVEL : Define.CROSS_LEVEL, modeLevel ?? level);
         if (!rewardsDue)

@@ -25,7 +25,7 @@ public sealed class GameTestHost : IDisposable
     public static readonly TimeSpan WorkerBound = TimeSpan.FromSeconds(20);
 
     public GameTestHost(string? persistentDataPath = null, IResourceProvider? resources = null, DeploymentSettings? settings = null,
-        IAudioBackend? audio = null, IWebClient? web = null, MemoryKeyValueStore? store = null)
+        IAudioBackend? audio = null, IWebClient? web = null, MemoryKeyValueStore? store = null, string? meaningsPath = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         resources ??= new FolderResourceProvider(Path.Combine(Path.GetTempPath(), "vantorel-no-assets"));
@@ -46,6 +46,7 @@ public sealed class GameTestHost : IDisposable
             RemoteSettings = RemoteSettings,
             Ads = Ads,
             Social = Social,
+            MeaningsPath = meaningsPath,
         };
         GamePlatform.Current = Platform;
     }

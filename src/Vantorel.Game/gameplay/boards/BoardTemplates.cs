@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Gameplay.Meanings;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit.UI;
 
@@ -36,12 +37,15 @@ public static class BoardTemplates
         rect.pivot = new Vector2(0, 1);
         rect.sizeDelta = Vector2.Zero;
         root.AddComponent<Word>();
+        // Invisible, so that a tap on a found row opens its meanings.
+        root.AddComponent<Image>().color = Color.White.WithAlpha(0);
+        root.AddComponent<MeaningTap>();
         return root;
     }
 
     /// <summary>
     /// A covered board tile: the empty slot is the base, the letter picture above it is transparent until uncovered.
-    /// Board tiles never take the pointer, so drags over the board reach nothing.
+    /// Board tiles never take the pointer: the row or the board beneath takes the tap on a found word.
     /// </summary>
     private static GameObject BuildTile(string name, float size, bool withCoin)
     {

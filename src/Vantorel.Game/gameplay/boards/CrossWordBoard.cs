@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Gameplay.Meanings;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit.UI;
 
@@ -25,12 +27,16 @@ public sealed partial class CrossWordBoard : MonoBehaviour
     /// <summary>Where earned coins fly to: the scene's coin counter.</summary>
     public RectTransform? coinParent;
     public List<LetterBlock> cells = [];
+    public MeaningTap? meaningTap;
 
     /// <summary>The board over the 700 × 580 Cross area, centred in its parent; coins fly to the board itself until told otherwise.</summary>
     public static CrossWordBoard Create(RectTransform parent, RectTransform? coinParent = null)
     {
         var root = UIFactory.Node(BoardName, parent, new Vector2(AreaWidth, AreaHeight));
         var board = root.gameObject.AddComponent<CrossWordBoard>();
+        // Invisible: a tap on the grid names a cell (CellAt), whose found words the game scene gives the tap.
+        root.gameObject.AddComponent<Image>().color = Color.White.WithAlpha(0);
+        board.meaningTap = root.gameObject.AddComponent<MeaningTap>();
         board.cellParent = UIFactory.Node("Cells", root);
         board.coinParent = coinParent ?? root;
         return board;
@@ -96,6 +102,18 @@ public sealed partial class CrossWordBoard : MonoBehaviour
         block.ShowLetter(delay);
         if (block.hasCoin && !restore) block.EarnCoin(CoinTarget, delay);
         return wasShowing ? null : block;
+    }
+
+    /// <summary>The number of the cell under a canvas point; −1 between cells or off the grid.</summary>
+    public int CellAt(Vector2 canvasPoint)
+    {
+        if (!cellParent || !RectTransformUtility.ScreenPointToLocalPointInRectangle(cellParent!, canvasPoint, out var local)) return -1;
+        foreach (var block in cells)
+        {
+            var position = block.transform.localPosition;
+            if (MathF.Abs(local.X - position.X) <= CellPitch / 2 && MathF.Abs(local.Y - position.Y) <= CellPitch / 2) return block.index;
+        }
+        return -1;
     }
 
     /// <summary>False for a number without a cell, so an answer naming one never counts as shown.</summary>

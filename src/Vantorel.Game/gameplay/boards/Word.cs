@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Game.Audio;
+using Vantorel.Game.Gameplay.Meanings;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Gameplay.Boards;
@@ -21,6 +22,11 @@ public sealed class Word : MonoBehaviour
 
     /// <summary>The row's width and height at scale 1, known once its tiles exist.</summary>
     public Vector2 Size => rectTransform.sizeDelta;
+
+    protected override void Awake()
+    {
+        if (GetComponent<MeaningTap>() is { } tap) tap.wordsAt = _ => isCleared ? [word] : [];
+    }
 
     public void SetWord(string value)
     {

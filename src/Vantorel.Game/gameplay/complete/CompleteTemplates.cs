@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Gameplay.Meanings;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit.UI;
 
@@ -41,6 +42,9 @@ public static class CompleteTemplates
         layout.childAlignment = TextAnchor.MiddleCenter;
         root.gameObject.AddComponent<LayoutElement>().preferredHeight = ExtraTileSize;
         root.gameObject.AddComponent<ExtraWordRow>().grid = grid;
+        // Invisible, so that a tap on the row opens the word's meanings.
+        root.gameObject.AddComponent<Image>().color = Color.White.WithAlpha(0);
+        root.gameObject.AddComponent<MeaningTap>();
         return root.gameObject;
     }
 

@@ -34,7 +34,7 @@ public static class ExtraWordPopupLook
     }
 
     /// <summary>A vertical list clipped to the well: the rows stack from the top and the content grows with them.</summary>
-    private static ScrollRect List(RectTransform well)
+    internal static ScrollRect List(RectTransform well)
     {
         var view = UIFactory.Stretch(UIFactory.Node("Scroll View", well), 8);
         // Transparent, but it takes the drags that scroll the list.

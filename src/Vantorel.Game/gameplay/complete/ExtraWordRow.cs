@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Game.Gameplay.Meanings;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Gameplay.Complete;
@@ -10,6 +11,7 @@ public sealed class ExtraWordRow : MonoBehaviour
 
     public void SetWord(string word)
     {
+        if (GetComponent<MeaningTap>() is { } tap) tap.wordsAt = _ => [word];
         var template = PrefabPool.Instance.EXTRA_WORD_LETTER_BLOCK;
         if (template == null || !grid)
         {

@@ -83,6 +83,7 @@ public sealed partial class GameScene : MonoBehaviour
         BannerSpace.PlaceAboveBanner(uiParent, adsPivot);
         if (btnAdmin) btnAdmin!.SetActive(FBManager.Instance.userPacket.isAdmin && PrefabPool.Instance.POPUP_ADMIN != null);
         Audio.MusicManager.Instance.Play(Define.BGM_GAME);
+        HookCrossMeanings();
     }
 
     protected override void OnEnable()

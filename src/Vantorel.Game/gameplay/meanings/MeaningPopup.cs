@@ -1,0 +1,72 @@
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Audio;
+using Vantorel.Game.Gameplay.Scene;
+using Vantorel.Game.Toolkit;
+
+namespace Vantorel.Game.Gameplay.Meanings;
+
+/// <summary>The meanings of one found word, or of the two words that share a Cross cell, one under the other.</summary>
+public sealed class MeaningPopup : QvPopup
+{
+    public const string CloseState = "Popup - Meaning Close";
+    public const string Sound = "Write";
+    public const string ShowLog = "Meanings shown: ";
+
+    public Animator? anim;
+    public Text? title;
+    public ScrollRect? scroll;
+
+    /// <summary>The words shown, in order.</summary>
+    public IReadOnlyList<string> words { get; private set; } = [];
+
+    public void Show(IReadOnlyList<string> found)
+    {
+        words = found;
+        if (title) title!.text = string.Join(" · ", found).ToUpperInvariant();
+        var content = scroll ? scroll!.content : null;
+        if (content == null) return;
+        var meanings = WordMeanings.Current;
+        foreach (var word in found)
+        {
+            MeaningPopupLook.WordHeading(content, word);
+            if (meanings == null)
+            {
+                MeaningPopupLook.Note(content, GameTexts.Translate(GameTexts.MeaningUnavailable));
+                continue;
+            }
+            var forms = meanings.Find(word);
+            if (forms.Count == 0) MeaningPopupLook.Note(content, GameTexts.Translate(GameTexts.MeaningNoEntry));
+            foreach (var form in forms)
+            {
+                if (form.Lemma != word) MeaningPopupLook.BaseForm(content, string.Format(GameTexts.Translate(GameTexts.MeaningBaseForm), form.Lemma));
+                foreach (var sense in form.Senses) MeaningPopupLook.Sense(content, PartName(sense.Pos), sense.Gloss, sense.Example);
+            }
+        }
+        Log.Info(ShowLog + string.Join(", ", found));
+    }
+
+    public static string PartName(PartOfSpeech pos) => GameTexts.Translate(pos switch
+    {
+        PartOfSpeech.Noun => GameTexts.PartNoun,
+        PartOfSpeech.Verb => GameTexts.PartVerb,
+        PartOfSpeech.Adjective => GameTexts.PartAdjective,
+        _ => GameTexts.PartAdverb,
+    });
+
+    protected override void Start()
+    {
+        base.Start();
+        if (scroll) scroll!.verticalNormalizedPosition = 1;
+        SFXManager.Instance.PlayEffect(Sound);
+    }
+
+    public void OnClickClose()
+    {
+        if (anim) anim!.Play(CloseState);
+        else Close();
+        SFXManager.Instance.PlayEffect(Sound);
+    }
+
+    public override void OnBackButtonPressed() => OnClickClose();
+}
