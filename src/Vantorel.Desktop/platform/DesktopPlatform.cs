@@ -1,3 +1,4 @@
+using Vantorel.Desktop.Platform.Social;
 using Vantorel.Desktop.Settings;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
@@ -57,7 +58,7 @@ public sealed class DesktopPlatform : IDisposable
         Localization = new NoLocalization(),
         RemoteSettings = new NoRemoteSettings(),
         Ads = new NoAdNetwork(),
-        Social = new NoSocialNetwork(),
+        Social = new OidcSocialNetwork(Settings.IdentityAuthority, Settings.IdentityClientId, Settings.SocialGraphUrl, DataPath, UrlOpener.Open),
         GamesService = new NoGamesService(),
         MeaningsPath = Path.Combine(AppContext.BaseDirectory, "meanings", MeaningFile.FileName),
     };

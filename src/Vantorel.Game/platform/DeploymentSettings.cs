@@ -11,6 +11,12 @@ public sealed class DeploymentSettings
     /// <summary>The application's package identifier, which the device facts report.</summary>
     public string ApplicationId { get; init; } = "";
     public string ServerUrl { get; init; } = "";
+    /// <summary>The OpenID Connect provider the player signs in with (its issuer address).</summary>
+    public string IdentityAuthority { get; init; } = "";
+    /// <summary>The game's client id at that provider.</summary>
+    public string IdentityClientId { get; init; } = "";
+    /// <summary>The base address of the social network's Graph calls ("/me?fields=…" is put after it).</summary>
+    public string SocialGraphUrl { get; init; } = "";
     public string PromoUrl { get; init; } = "";
     public string SupportEmail { get; init; } = "";
     public string ReviewUrl { get; init; } = "";

@@ -1,6 +1,5 @@
 using Vantorel.Desktop.Platform;
 using Vantorel.Game.Platform.Ads;
-using Vantorel.Game.Platform.Social;
 
 namespace Vantorel.Desktop.Tests.Platform;
 
@@ -32,24 +31,6 @@ public sealed class StandInTests
         Assert.Equal([false, NoAdNetwork.Message, NoAdNetwork.Message, NoAdNetwork.Message, NoAdNetwork.Message], answers);
         Assert.False(interstitial.IsLoaded || video.IsLoaded);
         Assert.Equal(0, ads.BannerHeightInPixels);
-    }
-
-    [Fact]
-    public void The_social_network_never_signs_in_and_every_request_fails()
-    {
-        var social = new NoSocialNetwork();
-        var answers = new List<object?>();
-
-        social.Init(ready => answers.Add(ready));
-        social.LogInWithReadPermissions(["public_profile"], answers.Add);
-        social.GraphGet("/me?fields=id,name,picture.type(square)", answers.Add);
-        social.AppRequest(new SocialAppRequest("Come play", ["1"], [], [], 50, "", "Vantorel"), answers.Add);
-        social.FetchDeferredAppLink(answers.Add);
-
-        var failed = SocialResult.Failed(NoSocialNetwork.Message);
-        Assert.Equal([false, failed, failed, failed, null], answers);
-        Assert.False(social.IsInitialized || social.IsLoggedIn);
-        Assert.Null(social.CurrentAccessToken);
     }
 
     [Fact]
