@@ -1,5 +1,6 @@
 using Vantorel.Engine;
 using Vantorel.Game.Audio;
+using Vantorel.Game.Online;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
@@ -31,5 +32,7 @@ public static class GameApp
         }
         if (!string.IsNullOrEmpty(options.Popup)) LaunchPopup.OpenAfterFirstScene(options.Popup);
         host.Scenes.LoadScene(scene);
+        // The title scene's remembered sign-in, until the start-up scenes exist.
+        FBManager.Instance.ResumeLogin();
     }
 }

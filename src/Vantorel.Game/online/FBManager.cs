@@ -62,6 +62,15 @@ public sealed partial class FBManager : QvSingleton<FBManager>
         social.LogInWithReadPermissions(ReadPermissions, result => OnSocialLogin(result, callback));
     }
 
+    /// <summary>
+    /// At start-up: initialises the social network and, when it remembers a sign-in from an earlier run, logs in to the
+    /// server with it, so the syncs of this run have a server record to report to.
+    /// </summary>
+    public void ResumeLogin() => Social.Init(_ =>
+    {
+        if (Social.IsLoggedIn && !IsLoggedIn()) Login(null);
+    });
+
     private void OnSocialLogin(SocialResult result, DelegateB? callback)
     {
         var social = Social;

@@ -270,4 +270,20 @@ public sealed class FBManagerFlowTests : IDisposable
         Assert.False(FB.IsLoggedIn());
         Assert.Equal("10204", game.Host.Store.GetString("FACEBOOK_ID"));
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_sign_in_remembered_from_an_earlier_run_logs_in_to_the_server_at_start_up(bool remembered, int logins)
+    {
+        if (remembered) game.Social.CurrentAccessToken = game.Token("10204", 60);
+
+        game.Host.Install(new GameLaunchOptions());
+        game.StepUntil(() => game.Web.Requests.Count >= logins);
+        game.Host.Runner.Step(3);
+
+        Assert.Equal(logins, game.Posts("/user/Login").Count);
+        Assert.Equal(remembered, FB.IsLoggedIn());
+        Assert.Empty(game.Social.LoginPermissions);
+    }
 }

@@ -13,7 +13,7 @@ namespace Vantorel.Game.Tests.Online;
 /// </summary>
 public sealed class FakeGameServer
 {
-    public enum Outcome { Answered, LostAfterApplying, Unreachable }
+    public enum Outcome { Answered, LostAfterApplying, Unreachable, ArrivesAfterTheClientGaveUp }
 
     private sealed class Account
     {
@@ -28,6 +28,7 @@ public sealed class FakeGameServer
     private readonly HashSet<string> appliedBatches = [];
     private readonly Dictionary<string, long> sessions = [];
     private readonly Queue<Outcome> outcomes = new();
+    private readonly List<WebRequestRecord> delayed = [];
     private int sessionCount;
 
     public bool IsAdmin { get; set; }
@@ -55,18 +56,35 @@ public sealed class FakeGameServer
         lock (gate) return accounts.ContainsKey(fbID);
     }
 
-    /// <summary>A new process on the same database: sessions and batches are stored, nothing in flight is kept.</summary>
+    /// <summary>The batch is applied, or on its way: a late request is applied before the next one.</summary>
+    public bool HasOrWillApply(string batchID)
+    {
+        lock (gate) return appliedBatches.Contains(batchID) || delayed.Any(r => (string?)EnvelopeFields.Of(r)["batchID"] == batchID);
+    }
+
+    /// <summary>A new process on the same database: accounts, sessions and batches are stored; requests still on their way are lost.</summary>
     public void Restart()
     {
-        lock (gate) outcomes.Clear();
+        lock (gate)
+        {
+            outcomes.Clear();
+            delayed.Clear();
+        }
     }
 
     public string Answer(WebRequestRecord request)
     {
         Outcome outcome;
-        lock (gate) outcome = IsDown ? Outcome.Unreachable : outcomes.Count > 0 ? outcomes.Dequeue() : Outcome.Answered;
-        if (outcome == Outcome.Unreachable) throw new HttpRequestException("connection refused");
         string reply;
+        lock (gate)
+        {
+            // A request the client gave up on reaches the server before the next one.
+            foreach (var late in delayed) Handle(late);
+            delayed.Clear();
+            outcome = IsDown ? Outcome.Unreachable : outcomes.Count > 0 ? outcomes.Dequeue() : Outcome.Answered;
+            if (outcome == Outcome.ArrivesAfterTheClientGaveUp) delayed.Add(request);
+        }
+        if (outcome is Outcome.Unreachable or Outcome.ArrivesAfterTheClientGaveUp) throw new HttpRequestException("timed out");
         lock (gate) reply = Handle(request);
         if (outcome == Outcome.LostAfterApplying) throw new HttpRequestException("connection reset");
         return reply;
