@@ -1,3 +1,4 @@
+using Vantorel.Desktop.Platform.Analytics;
 using Vantorel.Desktop.Platform.Social;
 using Vantorel.Desktop.Settings;
 using Vantorel.Engine;
@@ -5,6 +6,8 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Gameplay.Meanings;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Device;
+using Vantorel.Protocol.Analytics;
 
 namespace Vantorel.Desktop.Platform;
 
@@ -14,6 +17,7 @@ public sealed class DesktopPlatform : IDisposable
     public const string StoreFileName = "store.json";
 
     private readonly DataFolderLock folderLock;
+    private ServerAnalytics? analytics;
 
     private DesktopPlatform(string dataPath, DataFolderLock folderLock, JsonFileKeyValueStore store, DeploymentSettings settings, FolderResourceProvider resources)
     {
@@ -43,26 +47,39 @@ public sealed class DesktopPlatform : IDisposable
     }
 
     /// <summary>The game and the engine share one clock and one audio backend.</summary>
-    public GamePlatform ForGame(IClock clock, IAudioBackend audio) => new()
+    public GamePlatform ForGame(IClock clock, IAudioBackend audio)
     {
-        Store = Store,
-        PersistentDataPath = DataPath,
-        Resources = Resources,
-        Clock = clock,
-        Audio = audio,
-        Settings = Settings,
-        Web = new HttpWebClient(Settings.ServerUrl),
-        Device = new DesktopDeviceInfo(DataPath, Settings.ApplicationId),
-        Bridge = new DesktopDeviceBridge(),
-        Analytics = new LogAnalytics(),
-        Localization = new NoLocalization(),
-        RemoteSettings = new NoRemoteSettings(),
-        Ads = new NoAdNetwork(),
-        Social = new OidcSocialNetwork(Settings.IdentityAuthority, Settings.IdentityClientId, Settings.SocialGraphUrl, DataPath, UrlOpener.Open),
-        GamesService = new NoGamesService(),
-        MeaningsPath = Path.Combine(AppContext.BaseDirectory, "meanings", MeaningFile.FileName),
-    };
+        var web = new HttpWebClient(Settings.ServerUrl);
+        var device = new DesktopDeviceInfo(DataPath, Settings.ApplicationId);
+        analytics = new ServerAnalytics(DataPath, Settings.ServerUrl, web, new AnalyticsBatchRequest
+        {
+            deviceID = device.ServerDeviceId(), platform = device.PlatformName, bundleID = device.PackageId, appVersion = device.AppVersion,
+        });
+        return new GamePlatform
+        {
+            Store = Store,
+            PersistentDataPath = DataPath,
+            Resources = Resources,
+            Clock = clock,
+            Audio = audio,
+            Settings = Settings,
+            Web = web,
+            Device = device,
+            Bridge = new DesktopDeviceBridge(),
+            Analytics = analytics,
+            Localization = new NoLocalization(),
+            RemoteSettings = new NoRemoteSettings(),
+            Ads = new NoAdNetwork(),
+            Social = new OidcSocialNetwork(Settings.IdentityAuthority, Settings.IdentityClientId, Settings.SocialGraphUrl, DataPath, UrlOpener.Open),
+            GamesService = new NoGamesService(),
+            MeaningsPath = Path.Combine(AppContext.BaseDirectory, "meanings", MeaningFile.FileName),
+        };
+    }
 
     /// <summary>Lets the next copy of the game have the data folder.</summary>
-    public void Dispose() => folderLock.Dispose();
+    public void Dispose()
+    {
+        analytics?.Dispose();
+        folderLock.Dispose();
+    }
 }

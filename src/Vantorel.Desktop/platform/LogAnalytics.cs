@@ -1,21 +1,13 @@
 using System.Text;
-using Vantorel.Engine;
-using Vantorel.Game.Platform.Analytics;
 
 namespace Vantorel.Desktop.Platform;
 
-/// <summary>Writes screens and events to the log, one line each, until the game has a service to send them to.</summary>
-public sealed class LogAnalytics : IAnalytics
+/// <summary>The log line of each screen and event the game reports, one line each (<c>Analytics event level_up level=6</c>).</summary>
+public static class LogAnalytics
 {
     public const string ScreenPrefix = "Analytics screen ";
     public const string EventPrefix = "Analytics event ";
     public const string AttributionPrefix = "Attribution event ";
-
-    public void SetCurrentScreen(string screen) => Log.Info(ScreenPrefix + screen);
-
-    public void LogEvent(string name, IReadOnlyDictionary<string, string>? parameters = null) => Log.Info(Line(EventPrefix, name, parameters));
-
-    public void SendAttributionEvent(string name, IReadOnlyDictionary<string, string> values) => Log.Info(Line(AttributionPrefix, name, values));
 
     /// <summary>The name, then each parameter as key=value.</summary>
     public static string Line(string prefix, string name, IReadOnlyDictionary<string, string>? parameters)
