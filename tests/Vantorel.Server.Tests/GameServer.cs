@@ -1,0 +1,35 @@
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Mvc.Testing;
+using Microsoft.Extensions.DependencyInjection;
+using Vantorel.Server.Users;
+
+namespace Vantorel.Server.Tests;
+
+/// <summary>
+/// The server in this process, on a data folder of its own (SQLite) or on a given database, with the tests' identity
+/// provider in place of the real one. Tests run side by side, each with its own server.
+/// </summary>
+public sealed class GameServer : WebApplicationFactory<Program>
+{
+    private readonly TempFolder data = new();
+    private readonly string? connectionString;
+
+    public GameServer(string? connectionString = null) => this.connectionString = connectionString;
+
+    public FakeIdentityProvider Identity { get; } = new();
+
+    public string DataFolder => data.Path;
+
+    protected override void ConfigureWebHost(IWebHostBuilder builder)
+    {
+        builder.UseSetting("Server:DataFolder", data.Path);
+        if (connectionString != null) builder.UseSetting("Database:ConnectionString", connectionString);
+        builder.ConfigureServices(services => services.AddSingleton<IIdentityTokenVerifier>(Identity));
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (disposing) data.Dispose();
+    }
+}
