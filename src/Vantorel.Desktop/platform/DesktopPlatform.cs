@@ -1,5 +1,6 @@
 using Vantorel.Desktop.Platform.Analytics;
 using Vantorel.Desktop.Platform.Social;
+using Vantorel.Desktop.Rendering;
 using Vantorel.Desktop.Settings;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
@@ -65,6 +66,7 @@ public sealed class DesktopPlatform : IDisposable
             Settings = Settings,
             Web = web,
             Device = device,
+            Pictures = new RaylibPictureDecoder(),
             Bridge = new DesktopDeviceBridge(),
             Analytics = analytics,
             Localization = new NoLocalization(),

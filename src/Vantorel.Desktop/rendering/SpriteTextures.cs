@@ -33,7 +33,7 @@ internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, Po
     /// <summary>Notes the glyphs that baking the picture will need (see <see cref="TextRenderer.Reserve"/>).</summary>
     public void ReserveGlyphs(Sprite sprite, float bakeScale)
     {
-        if (sprite.FilePath != null || failed.Contains(sprite)) return;
+        if (sprite.FilePath != null || sprite.EncodedData != null || failed.Contains(sprite)) return;
         if (entries.TryGetValue(sprite, out var entry) && entry.Scale == bakeScale) return;
         var m = Matrix3x2.CreateScale(bakeScale);
         foreach (var layer in sprite.Layers)
@@ -54,7 +54,7 @@ internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, Po
             Unload(entry);
             entries.Remove(sprite);
         }
-        var made = sprite.FilePath != null ? LoadFile(sprite) : Bake(sprite, bakeScale);
+        var made = sprite.FilePath != null || sprite.EncodedData != null ? LoadFile(sprite) : Bake(sprite, bakeScale);
         if (made == null)
         {
             failed.Add(sprite);
@@ -91,12 +91,12 @@ internal sealed class SpriteTextures(FontLibrary fonts, ShapeGeometry shapes, Po
 
     private static Entry? LoadFile(Sprite sprite)
     {
-        var image = Raylib.LoadImage(sprite.FilePath!);
+        var image = sprite.EncodedData is { } data ? RaylibPictureDecoder.Load(data, sprite.EncodedFormat!) : Raylib.LoadImage(sprite.FilePath!);
         unsafe
         {
             if (image.Data == null)
             {
-                Log.Error($"Picture '{sprite.Name}' could not be read from {sprite.FilePath}");
+                Log.Error($"Picture '{sprite.Name}' could not be read from {sprite.FilePath ?? "its bytes"}");
                 return null;
             }
         }

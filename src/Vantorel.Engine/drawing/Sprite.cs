@@ -15,7 +15,8 @@ public readonly record struct SpriteLayer(SpriteLayerKind Kind, RectF Rect, Colo
 
 /// <summary>
 /// A picture made of layers, baked once by the backend into a texture of Width × Height pixels,
-/// or read from a PNG file when FilePath is set. Identity is the object: build each picture once and keep it.
+/// or read from a PNG file when FilePath is set, or decoded from the PNG or JPEG bytes of EncodedData (a downloaded picture).
+/// Identity is the object: build each picture once and keep it.
 /// </summary>
 public sealed class Sprite
 {
@@ -36,11 +37,25 @@ public sealed class Sprite
         Layers = [];
     }
 
+    /// <summary>A picture from encoded bytes whose size the platform's decoder read.</summary>
+    public Sprite(string name, byte[] encodedData, string encodedFormat, int width, int height)
+    {
+        Name = name;
+        EncodedData = encodedData;
+        EncodedFormat = encodedFormat;
+        Width = width;
+        Height = height;
+        Layers = [];
+    }
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
     public IReadOnlyList<SpriteLayer> Layers { get; }
     public string? FilePath { get; }
+    public byte[]? EncodedData { get; }
+    /// <summary>The file type of <see cref="EncodedData"/> as an extension: ".png" or ".jpg".</summary>
+    public string? EncodedFormat { get; }
 
     public override string ToString() => Name;
 }

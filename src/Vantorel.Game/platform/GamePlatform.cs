@@ -6,6 +6,7 @@ using Vantorel.Game.Platform.Analytics;
 using Vantorel.Game.Platform.Device;
 using Vantorel.Game.Platform.Games;
 using Vantorel.Game.Platform.Localization;
+using Vantorel.Game.Platform.Pictures;
 using Vantorel.Game.Platform.Remote;
 using Vantorel.Game.Platform.Social;
 using Vantorel.Game.Platform.Web;
@@ -29,6 +30,8 @@ public sealed class GamePlatform
     /// <summary>HTTP to the game server; none means the device is offline.</summary>
     public IWebClient? Web { get; init; }
     public IDeviceInfo Device { get; init; } = new MemoryDeviceInfo();
+    /// <summary>PNG and JPEG decoding of downloaded pictures.</summary>
+    public IPictureDecoder Pictures { get; init; } = new MemoryPictureDecoder();
     public IDeviceBridge Bridge { get; init; } = new MemoryDeviceBridge();
     public IAnalytics Analytics { get; init; } = new MemoryAnalytics();
     public ILocalization Localization { get; init; } = new MemoryLocalization();
