@@ -1,0 +1,63 @@
+using Microsoft.AspNetCore;
+using Microsoft.AspNetCore.Authentication;
+using Microsoft.Extensions.Primitives;
+using OpenIddict.Abstractions;
+using OpenIddict.Server.AspNetCore;
+using static OpenIddict.Abstractions.OpenIddictConstants;
+
+namespace Vantorel.Server.Identity;
+
+/// <summary>The authorization and token endpoints after OpenIddict has checked the request: who is signed in, and which
+/// account the tokens are for.</summary>
+public static class AuthorizationEndpoints
+{
+    public const string AuthorizePath = "/connect/authorize";
+    public const string TokenPath = "/connect/token";
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapMethods(AuthorizePath, [HttpMethods.Get, HttpMethods.Post], AuthorizeAsync);
+        app.MapPost(TokenPath, ExchangeAsync);
+    }
+
+    private static async Task<IResult> AuthorizeAsync(HttpContext context, AccountStore accounts)
+    {
+        var request = context.GetOpenIddictServerRequest() ?? throw new InvalidOperationException("No OpenID Connect request.");
+        var session = await context.AuthenticateAsync(IdentityModule.CookieScheme);
+        var account = session.Succeeded ? await accounts.FindAsync(session.Principal!.GetClaim(Claims.Subject) ?? "", context.RequestAborted) : null;
+        if (account == null || request.HasPromptValue(PromptValues.Login))
+        {
+            if (request.HasPromptValue(PromptValues.None))
+                return Forbid(Errors.LoginRequired, "The player is not signed in.");
+            // The sign-in page sends the browser back here without prompt=login, so that it asks only once.
+            var back = context.Request.PathBase + context.Request.Path + QueryString.Create(
+                RequestParameters(context).Where(p => p.Key != OpenIddictConstants.Parameters.Prompt || !request.HasPromptValue(PromptValues.Login)));
+            return Results.Challenge(new AuthenticationProperties { RedirectUri = back }, [IdentityModule.CookieScheme]);
+        }
+        return Results.SignIn(IdentityPrincipals.ForTokens(account, request.GetScopes()), null,
+            OpenIddictServerAspNetCoreDefaults.AuthenticationScheme);
+    }
+
+    private static async Task<IResult> ExchangeAsync(HttpContext context, AccountStore accounts)
+    {
+        var request = context.GetOpenIddictServerRequest() ?? throw new InvalidOperationException("No OpenID Connect request.");
+        if (!request.IsAuthorizationCodeGrantType() && !request.IsRefreshTokenGrantType())
+            return Forbid(Errors.UnsupportedGrantType, "Only codes and refresh tokens are exchanged here.");
+        var grant = await context.AuthenticateAsync(OpenIddictServerAspNetCoreDefaults.AuthenticationScheme);
+        var account = grant.Succeeded ? await accounts.FindAsync(grant.Principal!.GetClaim(Claims.Subject) ?? "", context.RequestAborted) : null;
+        if (account == null) return Forbid(Errors.InvalidGrant, "The account no longer exists.");
+        // Built afresh, so that a refreshed token carries the account's name as it is now.
+        return Results.SignIn(IdentityPrincipals.ForTokens(account, grant.Principal!.GetScopes()), null,
+            OpenIddictServerAspNetCoreDefaults.AuthenticationScheme);
+    }
+
+    private static IEnumerable<KeyValuePair<string, StringValues>> RequestParameters(HttpContext context) =>
+        context.Request.HasFormContentType ? context.Request.Form : context.Request.Query;
+
+    private static IResult Forbid(string error, string description) =>
+        Results.Forbid(new AuthenticationProperties(new Dictionary<string, string?>
+        {
+            [OpenIddictServerAspNetCoreConstants.Properties.Error] = error,
+            [OpenIddictServerAspNetCoreConstants.Properties.ErrorDescription] = description,
+        }), [OpenIddictServerAspNetCoreDefaults.AuthenticationScheme]);
+}

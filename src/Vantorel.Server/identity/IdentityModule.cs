@@ -1,0 +1,94 @@
+using Microsoft.AspNetCore.Authentication.Cookies;
+using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.DataProtection.KeyManagement;
+using Microsoft.AspNetCore.Identity;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Microsoft.Extensions.Options;
+using OpenIddict.EntityFrameworkCore.Models;
+using OpenIddict.Server;
+using static OpenIddict.Abstractions.OpenIddictConstants;
+
+namespace Vantorel.Server.Identity;
+
+/// <summary>The social identity provider served by the game server: an OpenID Connect provider for the game (code flow with
+/// PKCE, a public native client), its account pages and the Graph calls, on the server's database.</summary>
+public static class IdentityModule
+{
+    public const string CookieScheme = "Vantorel.Identity";
+    private const string CookieName = ".Vantorel.Identity";
+    private static readonly TimeSpan SessionLifetime = TimeSpan.FromDays(30);
+
+    public static WebApplicationBuilder AddIdentityProvider(this WebApplicationBuilder builder)
+    {
+        var settings = builder.Configuration.GetSection(IdentitySettings.Section).Get<IdentitySettings>() ?? new IdentitySettings();
+        var services = builder.Services;
+        services.AddSingleton(settings);
+        services.TryAddSingleton(TimeProvider.System);
+        services.AddDbContext<IdentityStoreContext>(options => UseServerDatabase(options, builder.Configuration));
+        services.AddSingleton<IdentityDatabase>();
+        services.AddSingleton<IPasswordHasher<IdentityAccount>, PasswordHasher<IdentityAccount>>();
+        services.AddScoped<AccountStore>();
+        services.AddScoped<IdentityTokenValidator>();
+
+        services.AddDataProtection().SetApplicationName("Vantorel.Server");
+        services.AddSingleton<IConfigureOptions<KeyManagementOptions>>(provider => new ConfigureOptions<KeyManagementOptions>(options =>
+            options.XmlRepository = new DatabaseXmlRepository(provider.GetRequiredService<IServiceScopeFactory>(), provider.GetRequiredService<IdentityDatabase>())));
+        services.AddAntiforgery();
+        services.AddAuthentication().AddCookie(CookieScheme, options =>
+        {
+            options.Cookie.Name = CookieName;
+            options.Cookie.HttpOnly = true;
+            options.Cookie.SameSite = SameSiteMode.Lax;
+            options.LoginPath = AccountPages.SignInPath;
+            options.ReturnUrlParameter = AccountPages.ReturnUrlField;
+            options.ExpireTimeSpan = SessionLifetime;
+            options.SlidingExpiration = true;
+        });
+
+        services.AddOpenIddict()
+            .AddCore(core =>
+            {
+                core.UseEntityFrameworkCore().UseDbContext<IdentityStoreContext>();
+                core.ReplaceApplicationManager<OpenIddictEntityFrameworkCoreApplication, LoopbackApplicationManager>();
+            })
+            .AddServer(server =>
+            {
+                server.SetAuthorizationEndpointUris(AuthorizationEndpoints.AuthorizePath)
+                    .SetTokenEndpointUris(AuthorizationEndpoints.TokenPath);
+                server.AllowAuthorizationCodeFlow().AllowRefreshTokenFlow().RequireProofKeyForCodeExchange();
+                server.Configure(options => options.CodeChallengeMethods.Remove(CodeChallengeMethods.Plain));
+                server.RegisterScopes(Scopes.OpenId, Scopes.Profile, Scopes.OfflineAccess);
+                server.SetAccessTokenLifetime(TimeSpan.FromDays(settings.AccessTokenDays))
+                    .SetRefreshTokenLifetime(TimeSpan.FromDays(settings.RefreshTokenDays));
+                if (settings.Issuer.Length > 0) server.SetIssuer(new Uri(settings.Issuer, UriKind.Absolute));
+                var host = server.UseAspNetCore().EnableAuthorizationEndpointPassthrough().EnableTokenEndpointPassthrough();
+                if (!settings.RequireHttps) host.DisableTransportSecurityRequirement();
+            })
+            .AddValidation(validation =>
+            {
+                validation.UseLocalServer();
+                validation.EnableTokenEntryValidation();
+                validation.EnableAuthorizationEntryValidation();
+            });
+        services.AddSingleton<IConfigureOptions<OpenIddictServerOptions>, IdentityKeyRing>();
+        services.AddHostedService<IdentityStartup>();
+        return builder;
+    }
+
+    public static WebApplication MapIdentityProvider(this WebApplication app)
+    {
+        app.UseAuthentication();
+        AccountPages.Map(app);
+        AuthorizationEndpoints.Map(app);
+        GraphEndpoints.Map(app);
+        return app;
+    }
+
+    private static void UseServerDatabase(DbContextOptionsBuilder options, IConfiguration configuration)
+    {
+        var connection = configuration["Database:ConnectionString"] ?? "Data Source=vantorel.db";
+        if (connection.Contains("Host=", StringComparison.OrdinalIgnoreCase)) options.UseNpgsql(connection);
+        else options.UseSqlite(connection);
+    }
+}

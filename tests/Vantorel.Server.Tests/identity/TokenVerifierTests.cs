@@ -1,0 +1,67 @@
+using Microsoft.Extensions.DependencyInjection;
+using Vantorel.Server.Identity;
+using static Vantorel.Server.Tests.Identity.OidcBrowserFlow;
+
+namespace Vantorel.Server.Tests.Identity;
+
+/// <summary>The check the game server's login makes of "fbToken": tokens this provider issued, still valid, and nothing else.</summary>
+public sealed class TokenVerifierTests : IDisposable
+{
+    private readonly IdentityTestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    private async Task<IdentityAccount?> VerifyAsync(IdentityTestServer on, string token)
+    {
+        using var scope = on.Services.CreateScope();
+        return await scope.ServiceProvider.GetRequiredService<IdentityTokenValidator>().ValidateAsync(token);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(59, true)]
+    [InlineData(61, false)]
+    public async Task AnAccessTokenHoldsForSixtyDays(int daysLater, bool valid)
+    {
+        var tokens = await SignUpAndGetTokensAsync(server.Browser(), "Hal", "hal@example.com");
+        server.Clock.Now += TimeSpan.FromDays(daysLater);
+
+        var account = await VerifyAsync(server, tokens.GetProperty("access_token").GetString()!);
+
+        Assert.Equal(valid, account != null);
+        if (valid) Assert.Equal("Hal", account!.Name);
+    }
+
+    [Fact]
+    public async Task ATokenChangedOrMadeUpIsRefused()
+    {
+        var access = (await SignUpAndGetTokensAsync(server.Browser(), "Ike", "ike@example.com")).GetProperty("access_token").GetString()!;
+        var middle = access.Length / 2;
+        var changed = access[..middle] + (access[middle] == 'A' ? 'B' : 'A') + access[(middle + 1)..];
+
+        Assert.NotNull(await VerifyAsync(server, access));
+        Assert.Null(await VerifyAsync(server, changed));
+        Assert.Null(await VerifyAsync(server, "eyJhbGciOiJub25lIn0.eyJzdWIiOiIxMjMifQ."));
+        Assert.Null(await VerifyAsync(server, ""));
+    }
+
+    [Fact]
+    public async Task ATokenOfAnotherProviderIsRefused()
+    {
+        using var other = new IdentityTestServer();
+        var foreign = (await SignUpAndGetTokensAsync(other.Browser(), "Jo", "jo@example.com")).GetProperty("access_token").GetString()!;
+        await SignUpAndGetTokensAsync(server.Browser(), "Jo", "jo@example.com");
+
+        Assert.NotNull(await VerifyAsync(other, foreign));
+        Assert.Null(await VerifyAsync(server, foreign));
+    }
+
+    [Fact]
+    public async Task TheRefreshAndIdentityTokensAreNotAccessTokens()
+    {
+        var tokens = await SignUpAndGetTokensAsync(server.Browser(), "Kim", "kim@example.com");
+
+        Assert.Null(await VerifyAsync(server, tokens.GetProperty("refresh_token").GetString()!));
+        Assert.Null(await VerifyAsync(server, tokens.GetProperty("id_token").GetString()!));
+    }
+}
