@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Net.Http.Headers;
 
@@ -16,6 +18,9 @@ public static class GraphEndpoints
     {
         ["square"] = 50, ["small"] = 50, ["normal"] = 100, ["large"] = 200,
     };
+
+    /// <summary>Names and addresses written as they are, without \u escapes, so that the raw reply reads plainly.</summary>
+    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static void Map(IEndpointRouteBuilder app)
     {
@@ -67,7 +72,7 @@ public static class GraphEndpoints
                     return GraphError(StatusCodes.Status400BadRequest, 100, $"(#100) Tried accessing nonexisting field ({name}).");
             }
         }
-        return Results.Text(reply.ToJsonString(), "application/json; charset=utf-8");
+        return Results.Text(reply.ToJsonString(Json), "application/json; charset=utf-8");
     }
 
     private static async Task<IResult> PictureAsync(HttpContext context, AccountStore accounts, string id, string? type)
@@ -113,5 +118,5 @@ public static class GraphEndpoints
         Results.Text(new JsonObject
         {
             ["error"] = new JsonObject { ["message"] = message, ["type"] = "OAuthException", ["code"] = code },
-        }.ToJsonString(), "application/json; charset=utf-8", Encoding.UTF8, status);
+        }.ToJsonString(Json), "application/json; charset=utf-8", Encoding.UTF8, status);
 }

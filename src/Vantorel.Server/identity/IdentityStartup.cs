@@ -30,7 +30,8 @@ public sealed class IdentityStartup(IServiceScopeFactory scopes, IdentityDatabas
     private void EnsureDataProtectionKey()
     {
         var now = clock.GetUtcNow();
-        if (dataProtectionKeys.GetAllKeys().Any(k => !k.IsRevoked && k.ActivationDate <= now && k.ExpirationDate > now + KeyOverlap)) return;
+        // A key that another process made a moment ago may start a little after this clock's now; it serves all the same.
+        if (dataProtectionKeys.GetAllKeys().Any(k => !k.IsRevoked && k.ExpirationDate > now + KeyOverlap)) return;
         dataProtectionKeys.CreateNewKey(now, now + KeyLifetime);
     }
 
