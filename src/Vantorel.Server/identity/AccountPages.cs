@@ -120,6 +120,28 @@ public static class AccountPages
             <p class="alt">Have an account? <a href="{Encode(WithReturnUrl(SignInPath, returnUrl))}">Sign in</a></p>
             """);
 
+    /// <summary>"Continue as" for a browser still signed in: the authorization request goes on as a form, or starts over
+    /// with the sign-in form for another account.</summary>
+    public static IResult ContinuePage(HttpContext context, IAntiforgery antiforgery, IdentityAccount account,
+        IEnumerable<KeyValuePair<string, Microsoft.Extensions.Primitives.StringValues>> parameters, string otherAccountUrl)
+    {
+        var fields = string.Concat(parameters.SelectMany(p => p.Value.Select(value =>
+            $"<input type=\"hidden\" name=\"{Encode(p.Key)}\" value=\"{Encode(value ?? "")}\">\n")));
+        var picture = GraphEndpoints.PictureUrl(context.Request, account.Id, "large");
+        return Page("Sign in to the game", $"""
+            <div class="profile">
+            <img src="{Encode(picture)}" alt="">
+            <div class="name">{Encode(account.Name)}</div>
+            <div class="detail">{Encode(account.Email)}</div>
+            </div>
+            <form method="post" action="{AuthorizationEndpoints.AuthorizePath}">
+            {Antiforgery(context, antiforgery)}
+            {fields}<button type="submit" name="{AuthorizationEndpoints.ContinueField}" value="1">Continue as {Encode(account.Name)}</button>
+            </form>
+            <p class="alt">Not you? <a href="{Encode(otherAccountUrl)}">Use another account</a></p>
+            """);
+    }
+
     private static IResult Expired() =>
         Page("Please try again", $"""
             <p>This form has expired. Please go back, reload the page and try again.</p>

@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore;
+using Microsoft.AspNetCore.Antiforgery;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.Extensions.Primitives;
 using OpenIddict.Abstractions;
@@ -20,7 +21,12 @@ public static class AuthorizationEndpoints
         app.MapPost(TokenPath, ExchangeAsync);
     }
 
-    private static async Task<IResult> AuthorizeAsync(HttpContext context, AccountStore accounts)
+    /// <summary>A session begun this recently is the player who has just typed the password: no need to ask again.</summary>
+    private static readonly TimeSpan FreshSession = TimeSpan.FromMinutes(1);
+
+    public const string ContinueField = "continue";
+
+    private static async Task<IResult> AuthorizeAsync(HttpContext context, AccountStore accounts, IAntiforgery antiforgery, TimeProvider clock)
     {
         var request = context.GetOpenIddictServerRequest() ?? throw new InvalidOperationException("No OpenID Connect request.");
         var session = await context.AuthenticateAsync(IdentityModule.CookieScheme);
@@ -33,6 +39,18 @@ public static class AuthorizationEndpoints
             var back = context.Request.PathBase + context.Request.Path + QueryString.Create(
                 RequestParameters(context).Where(p => p.Key != OpenIddictConstants.Parameters.Prompt || !request.HasPromptValue(PromptValues.Login)));
             return Results.Challenge(new AuthenticationProperties { RedirectUri = back }, [IdentityModule.CookieScheme]);
+        }
+        // As the social network's dialog does, a browser that stayed signed in asks whether to go on as that account.
+        var fresh = session.Properties!.IssuedUtc > clock.GetUtcNow() - FreshSession;
+        var confirmed = HttpMethods.IsPost(context.Request.Method) && context.Request.HasFormContentType
+            && context.Request.Form.ContainsKey(ContinueField) && await antiforgery.IsRequestValidAsync(context);
+        if (!fresh && !confirmed && !request.HasPromptValue(PromptValues.None))
+        {
+            var parameters = RequestParameters(context)
+                .Where(p => p.Key != ContinueField && p.Key != antiforgery.GetAndStoreTokens(context).FormFieldName).ToList();
+            var otherAccount = context.Request.PathBase + context.Request.Path + QueryString.Create(
+                parameters.Where(p => p.Key != OpenIddictConstants.Parameters.Prompt).Append(new(OpenIddictConstants.Parameters.Prompt, PromptValues.Login)));
+            return AccountPages.ContinuePage(context, antiforgery, account, parameters, otherAccount);
         }
         return Results.SignIn(IdentityPrincipals.ForTokens(account, request.GetScopes()), null,
             OpenIddictServerAspNetCoreDefaults.AuthenticationScheme);

@@ -13,7 +13,7 @@ public static class AvatarPicture
     {
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(accountId));
         var hue = (hash[0] | hash[1] << 8) % 360;
-        var ink = FromHsl(hue, 0.62, 0.50);
+        var ink = FromHsl(hue, 0.55, 0.47);
         var ground = FromHsl(hue, 0.45, 0.92);
 
         var margin = size / 10;

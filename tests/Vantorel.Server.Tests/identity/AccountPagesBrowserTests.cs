@@ -96,4 +96,29 @@ public sealed class AccountPagesBrowserTests(BrowserFixture fixture) : IClassFix
         Assert.Equal("game-state", query["state"]);
         Assert.False(string.IsNullOrEmpty(query["code"]));
     }
+
+    [Fact]
+    public async Task APlayerSignedInEarlierContinuesToTheGameWithOneClick()
+    {
+        const string redirectUri = "http://127.0.0.1:50322/callback";
+        var page = await NewPageAsync();
+        var callback = new TaskCompletionSource<string>();
+        await page.RouteAsync("http://127.0.0.1:50322/**", async route =>
+        {
+            callback.TrySetResult(route.Request.Url);
+            await route.FulfillAsync(new() { ContentType = "text/html", Body = "<p>You can return to the game.</p>" });
+        });
+        await page.GotoAsync("/account/signup");
+        await SignUpAsync(page, "Wren", "wren@example.com");
+        await page.WaitForURLAsync("**/account");
+        fixture.Server.Clock.Now += TimeSpan.FromHours(1);
+
+        await page.GotoAsync(AuthorizeUrl(redirectUri, Pkce.Make()));
+        Directory.CreateDirectory(BrowserFixture.ScreenshotFolder);
+        await page.ScreenshotAsync(new() { Path = Path.Combine(BrowserFixture.ScreenshotFolder, "continue.png") });
+        await page.GetByRole(AriaRole.Button, new() { Name = "Continue as Wren" }).ClickAsync();
+
+        var url = new Uri(await callback.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.False(string.IsNullOrEmpty(QueryHelpers.ParseQuery(url.Query)["code"]));
+    }
 }

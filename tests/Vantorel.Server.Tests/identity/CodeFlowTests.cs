@@ -52,6 +52,50 @@ public sealed class CodeFlowTests : IDisposable
         Assert.DoesNotContain("prompt", returnUrl);
     }
 
+    [Fact]
+    public async Task ABrowserSignedInEarlierAsksToContinueAsThatAccountOrToUseAnother()
+    {
+        var browser = server.Browser();
+        await SignUpAsync(browser, "Cal <b>", "cal@example.com");
+        server.Clock.Now += TimeSpan.FromHours(1);
+        var pkce = Pkce.Make();
+
+        var response = await browser.GetAsync(AuthorizeUrl("http://127.0.0.1:50003/callback", pkce, state: "st"));
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        var page = await response.Content.ReadAsStringAsync();
+        Assert.Contains("Continue as Cal &lt;b&gt;", page);
+        var other = System.Text.RegularExpressions.Regex.Match(page, "href=\"([^\"]*)\">Use another account").Groups[1].Value;
+        var signIn = await browser.GetAsync(WebUtility.HtmlDecode(other));
+        Assert.True(IsLocalRedirect(signIn, "/account/signin"), signIn.Headers.Location?.ToString());
+
+        var continued = await browser.PostAsync("/connect/authorize", Form(page, new() { ["continue"] = "1" }));
+
+        Assert.Equal(HttpStatusCode.Redirect, continued.StatusCode);
+        var callback = continued.Headers.Location!;
+        Assert.StartsWith("http://127.0.0.1:50003/callback?code=", callback.ToString());
+        Assert.Equal("st", QueryHelpers.ParseQuery(callback.Query)["state"]);
+        await ExchangeCodeAsync(browser, callback, "http://127.0.0.1:50003/callback", pkce);
+    }
+
+    [Fact]
+    public async Task ContinuingWithoutTheFormsAntiforgeryTokenAsksAgain()
+    {
+        var browser = server.Browser();
+        await SignUpAsync(browser, "Dee", "dee@example.com");
+        server.Clock.Now += TimeSpan.FromHours(1);
+        var page = await (await browser.GetAsync(AuthorizeUrl("http://127.0.0.1:50004/callback", Pkce.Make()))).Content.ReadAsStringAsync();
+        var fields = System.Text.RegularExpressions.Regex.Matches(page, "<input type=\"hidden\" name=\"([^\"]*)\" value=\"([^\"]*)\">")
+            .Where(m => m.Groups[1].Value != "__RequestVerificationToken")
+            .ToDictionary(m => m.Groups[1].Value, m => WebUtility.HtmlDecode(m.Groups[2].Value));
+        fields["continue"] = "1";
+
+        var response = await browser.PostAsync("/connect/authorize", new FormUrlEncodedContent(fields));
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Contains("Continue as Dee", await response.Content.ReadAsStringAsync());
+    }
+
     [Theory]
     [InlineData("http://localhost:50000/callback")]
     [InlineData("http://127.0.0.1:50000/other")]
