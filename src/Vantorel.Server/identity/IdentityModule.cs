@@ -2,11 +2,14 @@ using Microsoft.AspNetCore.Authentication.Cookies;
 using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.DataProtection.KeyManagement;
 using Microsoft.AspNetCore.Identity;
+using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 using OpenIddict.EntityFrameworkCore.Models;
 using OpenIddict.Server;
+using Vantorel.Server.Storage;
+using Vantorel.Server.Users;
 using static OpenIddict.Abstractions.OpenIddictConstants;
 
 namespace Vantorel.Server.Identity;
@@ -19,17 +22,19 @@ public static class IdentityModule
     private const string CookieName = ".Vantorel.Identity";
     private static readonly TimeSpan SessionLifetime = TimeSpan.FromDays(30);
 
+    /// <summary>Call before the users module, so that this provider's token check is the one the login uses.</summary>
     public static WebApplicationBuilder AddIdentityProvider(this WebApplicationBuilder builder)
     {
         var settings = builder.Configuration.GetSection(IdentitySettings.Section).Get<IdentitySettings>() ?? new IdentitySettings();
         var services = builder.Services;
         services.AddSingleton(settings);
         services.TryAddSingleton(TimeProvider.System);
-        services.AddDbContext<IdentityStoreContext>(options => UseServerDatabase(options, builder.Configuration));
+        services.AddDbContext<IdentityStoreContext>((provider, options) => UseServerDatabase(options, provider.GetRequiredService<DatabaseSettings>()));
         services.AddSingleton<IdentityDatabase>();
         services.AddSingleton<IPasswordHasher<IdentityAccount>, PasswordHasher<IdentityAccount>>();
         services.AddScoped<AccountStore>();
         services.AddScoped<IdentityTokenValidator>();
+        services.AddSingleton<IIdentityTokenVerifier, IdentityProviderVerifier>();
 
         services.AddDataProtection().SetApplicationName("Vantorel.Server");
         services.AddSingleton<IConfigureOptions<KeyManagementOptions>>(provider => new ConfigureOptions<KeyManagementOptions>(options =>
@@ -85,10 +90,16 @@ public static class IdentityModule
         return app;
     }
 
-    private static void UseServerDatabase(DbContextOptionsBuilder options, IConfiguration configuration)
+    /// <summary>The server's own database, through Entity Framework Core for OpenIddict's stores.</summary>
+    private static void UseServerDatabase(DbContextOptionsBuilder options, DatabaseSettings database)
     {
-        var connection = configuration["Database:ConnectionString"] ?? "Data Source=vantorel.db";
-        if (connection.Contains("Host=", StringComparison.OrdinalIgnoreCase)) options.UseNpgsql(connection);
-        else options.UseSqlite(connection);
+        if (database.IsPostgres)
+        {
+            options.UseNpgsql(database.ConnectionString);
+            return;
+        }
+        if (database.SqliteFile() is { } file) Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        // Wait for the one writer, as the server's own connections do, instead of failing at once.
+        options.UseSqlite(new SqliteConnectionStringBuilder(database.ConnectionString) { DefaultTimeout = 30 }.ConnectionString);
     }
 }
