@@ -1,5 +1,5 @@
-using Microsoft.AspNetCore.Hosting;
 using System.Net;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.Mvc.Testing.Handlers;
 using Microsoft.Extensions.DependencyInjection;
@@ -8,18 +8,17 @@ using OpenIddict.Validation;
 
 namespace Vantorel.Server.Tests.Identity;
 
-/// <summary>The server on a database file of its own (or one shared with another instance), with a clock the test moves.</summary>
+/// <summary>The server with its real identity provider, on a data folder of its own (SQLite) or on the database of
+/// another such server, with a clock the test moves.</summary>
 public sealed class IdentityTestServer : WebApplicationFactory<Program>
 {
-    private readonly Dictionary<string, string?> settings;
+    private readonly TempFolder data = new();
 
-    public IdentityTestServer(string? databasePath = null, Dictionary<string, string?>? settings = null)
-    {
-        DatabasePath = databasePath ?? Path.Combine(Path.GetTempPath(), "vantorel-identity-" + Guid.NewGuid().ToString("N") + ".db");
-        this.settings = settings ?? [];
-    }
+    /// <summary>A server of its own, or one on the same database as <paramref name="sharing"/>.</summary>
+    public IdentityTestServer(IdentityTestServer? sharing = null) =>
+        ConnectionString = sharing?.ConnectionString ?? "Data Source=" + Path.Combine(data.Path, "vantorel.db");
 
-    public string DatabasePath { get; }
+    public string ConnectionString { get; }
 
     public TestClock Clock { get; } = new();
 
@@ -29,13 +28,19 @@ public sealed class IdentityTestServer : WebApplicationFactory<Program>
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
-        builder.UseSetting("Database:ConnectionString", "Data Source=" + DatabasePath);
-        foreach (var (key, value) in settings) builder.UseSetting(key, value);
+        builder.UseSetting("Server:DataFolder", data.Path);
+        builder.UseSetting("Database:ConnectionString", ConnectionString);
         builder.ConfigureServices(services =>
         {
             services.AddSingleton<TimeProvider>(Clock);
             services.Configure<OpenIddictServerOptions>(options => options.TimeProvider = Clock);
             services.Configure<OpenIddictValidationOptions>(options => options.TimeProvider = Clock);
         });
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (disposing) data.Dispose();
     }
 }

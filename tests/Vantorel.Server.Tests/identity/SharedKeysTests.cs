@@ -9,7 +9,7 @@ public sealed class SharedKeysTests : IDisposable
     private readonly IdentityTestServer first = new();
     private readonly IdentityTestServer second;
 
-    public SharedKeysTests() => second = new IdentityTestServer(first.DatabasePath);
+    public SharedKeysTests() => second = new IdentityTestServer(sharing: first);
 
     public void Dispose()
     {

@@ -1,5 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
-using Vantorel.Server.Identity;
+using Vantorel.Server.Users;
 using static Vantorel.Server.Tests.Identity.OidcBrowserFlow;
 
 namespace Vantorel.Server.Tests.Identity;
@@ -11,11 +11,8 @@ public sealed class TokenVerifierTests : IDisposable
 
     public void Dispose() => server.Dispose();
 
-    private async Task<IdentityAccount?> VerifyAsync(IdentityTestServer on, string token)
-    {
-        using var scope = on.Services.CreateScope();
-        return await scope.ServiceProvider.GetRequiredService<IdentityTokenValidator>().ValidateAsync(token);
-    }
+    private static Task<VerifiedIdentity?> VerifyAsync(IdentityTestServer on, string token) =>
+        on.Services.GetRequiredService<IIdentityTokenVerifier>().VerifyAsync(token, CancellationToken.None);
 
     [Theory]
     [InlineData(0, true)]
@@ -26,10 +23,13 @@ public sealed class TokenVerifierTests : IDisposable
         var tokens = await SignUpAndGetTokensAsync(server.Browser(), "Hal", "hal@example.com");
         server.Clock.Now += TimeSpan.FromDays(daysLater);
 
-        var account = await VerifyAsync(server, tokens.GetProperty("access_token").GetString()!);
+        var identity = await VerifyAsync(server, tokens.GetProperty("access_token").GetString()!);
 
-        Assert.Equal(valid, account != null);
-        if (valid) Assert.Equal("Hal", account!.Name);
+        Assert.Equal(valid, identity != null);
+        if (!valid) return;
+        Assert.Equal("Hal", identity!.Name);
+        var me = await GraphTests.MeAsync(server.CreateClient(), tokens.GetProperty("access_token").GetString()!);
+        Assert.Equal(me.GetProperty("id").GetString(), identity.Subject);
     }
 
     [Fact]
