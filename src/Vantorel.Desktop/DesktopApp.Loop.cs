@@ -10,6 +10,7 @@ public sealed partial class DesktopApp
 {
     private readonly FrameSchedule schedule = new();
     private readonly Stopwatch loopClock = Stopwatch.StartNew();
+    private readonly FrameTimes frameTimes = new();
     // The picture on screen may be gone or wrong (window resized, uncovered, restored): the next frame presents.
     private bool pictureStale;
     private bool shownFocused;
@@ -27,7 +28,8 @@ public sealed partial class DesktopApp
         }
 
         var saved = true;
-        for (var frame = 1; ; frame++)
+        var frame = 1;
+        for (; ; frame++)
         {
             if (frame > 1) WaitForFrame();
             if (Raylib.WindowShouldClose() || host.QuitRequested)
@@ -49,6 +51,7 @@ public sealed partial class DesktopApp
             if (frame == 1 || screenshot != null || pictureStale || (host.DrawList.Changed && !Raylib.IsWindowMinimized())) ok = Present(screenshot);
             else Raylib.PollInputEvents();
             TakeEvents();
+            frameTimes.Record(frame, Now - started);
             schedule.Stepped(started, host.TargetFrameRate, host.SecondsUntilNextFrame(), host.DrawList.Changed, mayRest: options.Frames == null);
             if (last)
             {
@@ -56,6 +59,7 @@ public sealed partial class DesktopApp
                 break;
             }
         }
+        frameTimes.Report(frame);
         return saved ? 0 : 1;
     }
 

@@ -105,7 +105,7 @@ public sealed partial class DesktopApp
     {
         JitProfile.Start(dataPath);
         var fonts = new FontLibrary();
-        var platform = DesktopPlatform.Load(dataPath, folderLock);
+        var platform = DesktopPlatform.Load(dataPath, folderLock, options.Settings);
         var app = new DesktopApp(options, platform, fonts, RaylibAudioBackend.Open(platform.Resources));
         app.Install();
         if (app.launchError == null) app.Step(FirstFrameDelta, size);

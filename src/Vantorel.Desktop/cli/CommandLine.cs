@@ -16,6 +16,7 @@ public static class CommandLine
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG
           --popup NAME        open a popup over the first scene (e.g. POPUP_SHOP)
+          --settings FILE     the deployment settings to use (default: settings.json beside the program)
           --log-layout        log the wheel's tile positions and selection
           --help              show this text
         """;
@@ -43,7 +44,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--size" or "--scene" or "--mode" or "--level" or "--frames" or "--screenshot" or "--popup";
+        flag is "--data-dir" or "--size" or "--scene" or "--mode" or "--level" or "--frames" or "--screenshot" or "--popup" or "--settings";
 
     private static string? Apply(ref LaunchOptions options, string flag, string value)
     {
@@ -65,6 +66,10 @@ public static class CommandLine
             case "--popup":
                 if (string.IsNullOrWhiteSpace(value)) return "--popup needs a popup name.";
                 options = options with { Popup = value };
+                return null;
+            case "--settings":
+                if (string.IsNullOrWhiteSpace(value)) return "--settings needs a file.";
+                options = options with { Settings = Path.GetFullPath(value) };
                 return null;
             case "--mode":
                 if (value is not ("Classic" or "Cross")) return $"--mode wants Classic or Cross; got '{value}'.";

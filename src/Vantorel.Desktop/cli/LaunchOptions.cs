@@ -21,4 +21,6 @@ public sealed record LaunchOptions
     /// <summary>Log where the wheel's tiles are, so a driver program can find them.</summary>
     public bool LogLayout { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Absolute path of the settings file to read in place of the one beside the program.</summary>
+    public string? Settings { get; init; }
 }

@@ -38,10 +38,10 @@ public sealed class DesktopPlatform : IDisposable
     /// Reads the settings and the player's store of a data folder this process holds the lock of; needs no window, so it
     /// runs while the window opens.
     /// </summary>
-    public static DesktopPlatform Load(string dataPath, DataFolderLock folderLock)
+    public static DesktopPlatform Load(string dataPath, DataFolderLock folderLock, string? settingsPath = null)
     {
         var store = new JsonFileKeyValueStore(Path.Combine(dataPath, StoreFileName));
-        var settings = SettingsFile.Load(SettingsFile.DefaultPath);
+        var settings = SettingsFile.Load(settingsPath ?? SettingsFile.DefaultPath);
         var assets = FolderResourceProvider.FindAssetRoot();
         if (assets == null) Log.Error($"No assets folder was found above {AppContext.BaseDirectory}; levels and sounds are missing.");
         return new DesktopPlatform(dataPath, folderLock, store, settings, new FolderResourceProvider(assets ?? Path.Combine(AppContext.BaseDirectory, "assets")));

@@ -23,7 +23,7 @@ public sealed class CommandLineTests
     public void EveryFlagIsRead()
     {
         var result = CommandLine.Parse(["--data-dir", "/tmp/v", "--size", "720x1280", "--scene", "Game", "--mode", "Cross",
-            "--level", "12", "--frames", "120", "--screenshot", "/tmp/shot.png", "--log-layout", "--popup", "POPUP_SHOP"]);
+            "--level", "12", "--frames", "120", "--screenshot", "/tmp/shot.png", "--log-layout", "--popup", "POPUP_SHOP", "--settings", "/tmp/test-settings.json"]);
 
         var options = Assert.IsType<LaunchOptions>(result.Options);
         Assert.Equal(Path.GetFullPath("/tmp/v"), options.DataDir);
@@ -35,6 +35,7 @@ public sealed class CommandLineTests
         Assert.Equal(Path.GetFullPath("/tmp/shot.png"), options.Screenshot);
         Assert.True(options.LogLayout);
         Assert.Equal("POPUP_SHOP", options.Popup);
+        Assert.Equal(Path.GetFullPath("/tmp/test-settings.json"), options.Settings);
     }
 
     [Fact]
@@ -75,6 +76,7 @@ public sealed class CommandLineTests
     [InlineData("--scene", " ", "--scene")]
     [InlineData("--data-dir", "", "--data-dir")]
     [InlineData("--popup", "", "--popup")]
+    [InlineData("--settings", "", "--settings")]
     public void BadValuesAreRefusedWithAMessageNamingTheFlag(string flag, string value, string named)
     {
         var result = CommandLine.Parse([flag, value]);
