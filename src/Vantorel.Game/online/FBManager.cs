@@ -49,7 +49,12 @@ public sealed partial class FBManager : QvSingleton<FBManager>
         var social = Social;
         if (!social.IsInitialized)
         {
-            social.Init(_ => Login(callback));
+            // A network that cannot start answers false, rather than being asked again without end.
+            social.Init(ready =>
+            {
+                if (ready && social.IsInitialized) Login(callback);
+                else callback?.Invoke(false);
+            });
             return;
         }
         if (social.IsLoggedIn && social.CurrentAccessToken is { } token && token.ExpirationTimeUtc.ToUniversalTime() > Time.Clock.UtcNow + TokenMargin)

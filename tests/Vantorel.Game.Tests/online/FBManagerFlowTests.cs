@@ -286,4 +286,16 @@ public sealed class FBManagerFlowTests : IDisposable
         Assert.Equal(remembered, FB.IsLoggedIn());
         Assert.Empty(game.Social.LoginPermissions);
     }
+
+    [Fact]
+    public void A_social_network_that_cannot_start_makes_the_login_answer_false_once()
+    {
+        game.Social.InitSucceeds = false;
+        var answers = new List<bool>();
+
+        FB.Login(answers.Add);
+
+        Assert.Equal([false], answers);
+        Assert.Empty(game.Web.Requests);
+    }
 }
