@@ -15,6 +15,9 @@ public static class AuthorizationEndpoints
     public const string AuthorizePath = "/connect/authorize";
     public const string TokenPath = "/connect/token";
 
+    /// <summary>Handled by OpenIddict alone: the game revokes its tokens there when the player logs out.</summary>
+    public const string RevocationPath = "/connect/revoke";
+
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapMethods(AuthorizePath, [HttpMethods.Get, HttpMethods.Post], AuthorizeAsync);

@@ -60,7 +60,8 @@ public static class IdentityModule
             .AddServer(server =>
             {
                 server.SetAuthorizationEndpointUris(AuthorizationEndpoints.AuthorizePath)
-                    .SetTokenEndpointUris(AuthorizationEndpoints.TokenPath);
+                    .SetTokenEndpointUris(AuthorizationEndpoints.TokenPath)
+                    .SetRevocationEndpointUris(AuthorizationEndpoints.RevocationPath);
                 server.AllowAuthorizationCodeFlow().AllowRefreshTokenFlow().RequireProofKeyForCodeExchange();
                 server.Configure(options => options.CodeChallengeMethods.Remove(CodeChallengeMethods.Plain));
                 server.RegisterScopes(Scopes.OpenId, Scopes.Profile, Scopes.OfflineAccess);

@@ -187,12 +187,37 @@ public sealed class CodeFlowTests : IDisposable
     }
 
     [Fact]
+    public async Task TokensRevokedAtLogOutServeNoMore()
+    {
+        var tokens = await SignUpAndGetTokensAsync(server.Browser(), "Hed", "hed@example.com");
+        var client = server.CreateClient();
+        var access = tokens.GetProperty("access_token").GetString()!;
+        var refresh = tokens.GetProperty("refresh_token").GetString()!;
+
+        foreach (var token in new[] { refresh, access })
+        {
+            var revoked = await client.PostAsync("/connect/revoke", new FormUrlEncodedContent(new Dictionary<string, string>
+            {
+                ["token"] = token, ["client_id"] = ClientId,
+            }));
+            Assert.Equal(HttpStatusCode.OK, revoked.StatusCode);
+        }
+
+        var refreshed = await TokenAsync(client, new() { ["grant_type"] = "refresh_token", ["refresh_token"] = refresh, ["client_id"] = ClientId });
+        Assert.Equal(HttpStatusCode.BadRequest, refreshed.StatusCode);
+        using var me = new HttpRequestMessage(HttpMethod.Get, GraphTests.LoginPath);
+        me.Headers.Authorization = new("Bearer", access);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await client.SendAsync(me)).StatusCode);
+    }
+
+    [Fact]
     public async Task TheDiscoveryDocumentNamesTheEndpointsTheGameUses()
     {
         var document = JsonDocument.Parse(await server.CreateClient().GetStringAsync("/.well-known/openid-configuration")).RootElement;
 
         Assert.Equal("http://localhost/connect/authorize", document.GetProperty("authorization_endpoint").GetString());
         Assert.Equal("http://localhost/connect/token", document.GetProperty("token_endpoint").GetString());
+        Assert.Equal("http://localhost/connect/revoke", document.GetProperty("revocation_endpoint").GetString());
         Assert.Equal(["S256"], document.GetProperty("code_challenge_methods_supported").EnumerateArray().Select(e => e.GetString()));
         var scopes = document.GetProperty("scopes_supported").EnumerateArray().Select(e => e.GetString()).ToList();
         Assert.Contains("openid", scopes);
