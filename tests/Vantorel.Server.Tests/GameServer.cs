@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Vantorel.Server.Users;
 
 namespace Vantorel.Server.Tests;
@@ -13,18 +14,28 @@ public sealed class GameServer : WebApplicationFactory<Program>
 {
     private readonly TempFolder data = new();
     private readonly string? connectionString;
+    private readonly bool fakeIdentity;
 
-    public GameServer(string? connectionString = null) => this.connectionString = connectionString;
+    /// <param name="connectionString">The database; null: SQLite in the server's own data folder.</param>
+    /// <param name="fakeIdentity">Verify logins with <see cref="Identity"/> rather than the server's own provider.</param>
+    public GameServer(string? connectionString = null, bool fakeIdentity = true)
+    {
+        this.connectionString = connectionString;
+        this.fakeIdentity = fakeIdentity;
+    }
 
     public FakeIdentityProvider Identity { get; } = new();
 
     public string DataFolder => data.Path;
 
+    public CapturedLogs Logs { get; } = new();
+
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
         builder.UseSetting("Server:DataFolder", data.Path);
         if (connectionString != null) builder.UseSetting("Database:ConnectionString", connectionString);
-        builder.ConfigureServices(services => services.AddSingleton<IIdentityTokenVerifier>(Identity));
+        builder.ConfigureLogging(logging => logging.AddProvider(Logs).SetMinimumLevel(LogLevel.Trace));
+        if (fakeIdentity) builder.ConfigureServices(services => services.AddSingleton<IIdentityTokenVerifier>(Identity));
     }
 
     protected override void Dispose(bool disposing)

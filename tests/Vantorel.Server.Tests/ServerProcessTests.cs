@@ -13,6 +13,6 @@ public sealed class ServerProcessTests
         using var client = new HttpClient { BaseAddress = server.Address };
         var reply = await client.PostParamsAsync(EnvelopeModule.Ping, Convert.ToBase64String("{}"u8.ToArray()));
         Assert.True(reply.Envelope.IsSuccess);
-        Assert.True(File.Exists(Path.Combine(data.Path, Storage.DatabaseSettings.SqliteFileName)));
+        Assert.True(File.Exists(Path.Combine(data.Path, Vantorel.Server.Storage.DatabaseSettings.SqliteFileName)));
     }
 }

@@ -8,9 +8,16 @@ public static class UsersModule
     /// <summary>Call after the identity provider's module, whose verifier then serves.</summary>
     public static WebApplicationBuilder AddUsers(this WebApplicationBuilder builder)
     {
+        builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.TryAddSingleton<IIdentityTokenVerifier, NoIdentityProvider>();
+        builder.Services.AddSingleton<UserStore>();
+        builder.Services.AddSingleton<SessionStore>();
         return builder;
     }
 
-    public static WebApplication MapUsers(this WebApplication app) => app;
+    public static WebApplication MapUsers(this WebApplication app)
+    {
+        UserEndpoints.Map(app);
+        return app;
+    }
 }
