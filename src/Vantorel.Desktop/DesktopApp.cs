@@ -35,7 +35,10 @@ public sealed partial class DesktopApp
         this.platform = platform;
         this.audio = audio;
         renderer = new DrawListRenderer(fonts);
-        host = new EngineHost(clock, new TrueTypeTextMeasurer(fonts), audio, platform.Resources);
+        host = new EngineHost(clock, new TrueTypeTextMeasurer(fonts), audio, platform.Resources)
+        {
+            RenderTargets = new RaylibRenderTargets(renderer),
+        };
     }
 
     public static int Run(LaunchOptions options)

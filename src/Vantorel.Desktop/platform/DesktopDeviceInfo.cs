@@ -11,16 +11,19 @@ namespace Vantorel.Desktop.Platform;
 public sealed class DesktopDeviceInfo(string dataPath, string packageId) : IDeviceInfo
 {
     private const string LinuxProductNameFile = "/sys/devices/virtual/dmi/id/product_name";
+    private const string LinuxReleaseFile = "/etc/os-release";
 
     private readonly Lazy<string> deviceId = new(() => DeviceIdFile.LoadOrCreate(dataPath));
     private readonly Lazy<string> deviceModel = new(ReadDeviceModel);
+    private readonly Lazy<string> osVersion = new(() => ReleaseOf(OperatingSystem.IsLinux() ? ReadLinuxRelease() : null));
 
     public string PlatformName { get; } =
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : OperatingSystem.IsLinux() ? "Linux" : RuntimeInformation.OSDescription;
 
     public string DeviceModel => deviceModel.Value;
     public string OSDescription => RuntimeInformation.OSDescription;
-    public string OSVersion => Environment.OSVersion.Version.ToString();
+    /// <summary>The release of the system as its users know it: the distribution's version on Linux (24.04), else the OS version.</summary>
+    public string OSVersion => osVersion.Value;
     public string DeviceUniqueIdentifier => deviceId.Value;
     public string PackageId => packageId;
 
@@ -46,6 +49,30 @@ public sealed class DesktopDeviceInfo(string dataPath, string packageId) : IDevi
         catch (ArgumentException)
         {
             return "";
+        }
+    }
+
+    /// <summary>VERSION_ID of an os-release file's text; the kernel's version when there is none.</summary>
+    public static string ReleaseOf(string? osRelease)
+    {
+        foreach (var line in (osRelease ?? "").Split('\n'))
+        {
+            if (!line.StartsWith("VERSION_ID=", StringComparison.Ordinal)) continue;
+            var value = line["VERSION_ID=".Length..].Trim().Trim('"', '\'');
+            if (value.Length > 0) return value;
+        }
+        return Environment.OSVersion.Version.ToString();
+    }
+
+    private static string? ReadLinuxRelease()
+    {
+        try
+        {
+            return File.ReadAllText(LinuxReleaseFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

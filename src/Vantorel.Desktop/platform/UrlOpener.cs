@@ -24,6 +24,17 @@ public static class UrlOpener
     /// <summary>Opens the e-mail program with a prepared message.</summary>
     public static bool OpenMail(string subject, string body, string recipient) => Launch(MailtoLink(subject, body, recipient));
 
+    /// <summary>Opens a folder of this machine in the file manager.</summary>
+    public static bool OpenFolder(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            Log.Error($"Not opened: there is no folder '{folder}'");
+            return false;
+        }
+        return Launch(new Uri(Path.GetFullPath(folder)).AbsoluteUri);
+    }
+
     public static bool TryParseWebAddress(string? url, out Uri uri) =>
         Uri.TryCreate(url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 

@@ -20,6 +20,7 @@ public sealed class HeadlessRunner : IDisposable
             resources ?? new FolderResourceProvider(FolderResourceProvider.FindAssetRoot() ?? AppContext.BaseDirectory))
         {
             RethrowExceptions = true,
+            RenderTargets = new SoftwareRenderTargets(),
         };
     }
 

@@ -84,6 +84,12 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>The commands of the last frame, valid until the next step.</summary>
     public DrawList DrawList { get; } = new();
 
+    /// <summary>The backend's off-screen targets; null when it has none.</summary>
+    public IRenderTargets? RenderTargets { get; set; }
+
+    /// <summary>The last frame's draw list drawn into a picture of width × height pixels; none without render targets.</summary>
+    public Picture? RenderToPicture(int width, int height) => RenderTargets?.Render(DrawList, width, height);
+
     /// <summary>Safe area in window pixels, origin bottom-left; null: the whole window.</summary>
     public RectF? SafeArea { get; set; }
 

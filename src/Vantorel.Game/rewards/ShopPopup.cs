@@ -84,14 +84,20 @@ public sealed class ShopPopup : QvPopup
     /// <summary>No in-app review exists on this platform, so the game's own review popup asks.</summary>
     public void OnClickRateUs()
     {
+        if (QvNative.Instance.ShowNativeReview())
+        {
+            GameData.Instance.ReviewedId = ConfigManager.Instance.REVIEW_POPUP_ID;
+            RefreshFreeCoinButtons();
+            return;
+        }
         if (PrefabPool.Instance.POPUP_REVIEW is not { } template) return;
         Create<ReviewPopup>(template, transform.parent!).onClose = RefreshFreeCoinButtons;
     }
 
-    /// <summary>There is no social app on this platform to open the page in, so it opens at its web address.</summary>
+    /// <summary>The page opens in the social app where it is installed, else at its web address.</summary>
     public void OnClickLike()
     {
-        PageLink.Open(Define.SocialPageUrl);
+        PageLink.Open(QvNative.IsFacebookAppInstalled() ? Define.SocialPageAppUrl : Define.SocialPageUrl);
         var data = GameData.Instance;
         if (!data.IsPageFollowPaid)
         {

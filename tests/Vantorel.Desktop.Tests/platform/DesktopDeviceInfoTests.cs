@@ -21,6 +21,24 @@ public sealed class DesktopDeviceInfoTests
         Assert.Equal(country, DesktopDeviceInfo.CountryOf(CultureInfo.GetCultureInfo(culture)));
     }
 
+    [Theory]
+    [InlineData("NAME=\"Ubuntu\"\nVERSION_ID=\"24.04\"\nID=ubuntu\n", "24.04")]
+    [InlineData("ID=debian\nVERSION_ID=12\n", "12")]
+    [InlineData("ID=alpine\nVERSION_ID='3.20.1'", "3.20.1")]
+    public void The_release_is_the_distributions_version(string osRelease, string release)
+    {
+        Assert.Equal(release, DesktopDeviceInfo.ReleaseOf(osRelease));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("ID=arch\nBUILD_ID=rolling\n")]
+    [InlineData("VERSION_ID=\"\"\n")]
+    public void Without_a_distribution_version_the_release_is_the_kernels(string? osRelease)
+    {
+        Assert.Equal(Environment.OSVersion.Version.ToString(), DesktopDeviceInfo.ReleaseOf(osRelease));
+    }
+
     [Fact]
     public void The_facts_come_from_the_machine_and_the_id_stays_the_same_for_the_data_folder()
     {

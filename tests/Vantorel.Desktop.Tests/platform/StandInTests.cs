@@ -1,4 +1,9 @@
 using Vantorel.Desktop.Platform;
+using Vantorel.Desktop.Tests.Support;
+using Vantorel.Engine;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Drawing;
+using Vantorel.Engine.Resources;
 using Vantorel.Game.Platform.Ads;
 
 namespace Vantorel.Desktop.Tests.Platform;
@@ -61,9 +66,14 @@ public sealed class StandInTests
     public void Without_a_window_nothing_can_be_shared_and_no_picture_can_be_captured()
     {
         var bridge = new DesktopDeviceBridge();
+        using var folder = new TempFolder();
+        var png = Path.Combine(folder.Path, "image.png");
+        File.WriteAllBytes(png, [1, 2, 3]);
+        using var host = new EngineHost(new SystemClock(), new MonospaceTextMeasurer(), new SilentAudioBackend(), new FolderResourceProvider(folder.Path));
 
         Assert.False(bridge.ShareText("Vantorel"));
-        Assert.False(bridge.ShareImage("Vantorel", [1, 2, 3]));
+        Assert.False(bridge.ShareImage("Vantorel", png));
+        Assert.False(bridge.ShareImage("Vantorel", Path.Combine(folder.Path, "missing.png")));
         Assert.Null(bridge.Capture(64, 64));
         Assert.False(bridge.IsAppInstalled("com.facebook.katana") || bridge.ShowNativeReview());
     }

@@ -21,12 +21,19 @@ public sealed class UrlOpenerTests
         Assert.Equal(opened, UrlOpener.TryParseWebAddress(url, out _));
     }
 
-    [Fact]
-    public void AMailLinkEscapesEveryPartSoNoneCanAddFieldsOfItsOwn()
+    [Theory]
+    [InlineData("Level 12 & more", "Hi,\nsee cc=x?", "support@vantorel.example",
+        "mailto:support@vantorel.example?subject=Level%2012%20%26%20more&body=Hi%2C%0Asee%20cc%3Dx%3F")]
+    [InlineData("Hi&bcc=all@x.example", "100% #1", "a?cc=evil@x.example",
+        "mailto:a%3Fcc%3Devil@x.example?subject=Hi%26bcc%3Dall%40x.example&body=100%25%20%231")]
+    [InlineData("단어 퍼즐", "", "me+game@vantorel.example", "mailto:me%2Bgame@vantorel.example?subject=%EB%8B%A8%EC%96%B4%20%ED%8D%BC%EC%A6%90&body=")]
+    public void AMailLinkEscapesEveryPartSoNoneCanAddFieldsOfItsOwn(string subject, string body, string recipient, string expected)
     {
-        var link = UrlOpener.MailtoLink("Level 12 & more", "Hi,\nsee cc=x?", "support@vantorel.example");
+        var link = UrlOpener.MailtoLink(subject, body, recipient);
 
-        Assert.Equal("mailto:support@vantorel.example?subject=Level%2012%20%26%20more&body=Hi%2C%0Asee%20cc%3Dx%3F", link);
-        Assert.Equal("mailto", new Uri(link).Scheme);
+        Assert.Equal(expected, link);
+        var uri = new Uri(link);
+        Assert.Equal("mailto", uri.Scheme);
+        Assert.Equal(["subject", "body"], uri.Query.TrimStart('?').Split('&').Select(field => field.Split('=')[0]));
     }
 }

@@ -19,6 +19,7 @@ public sealed class RewardPopupScene : IDisposable
 {
     public const string ReviewUrl = "https://store.example/vantorel";
     public const string SocialPageUrl = "https://social.example/maker";
+    public const string SocialPageAppUrl = "fb://page/1234";
 
     private readonly PopupTestScene scene = new();
 
@@ -31,7 +32,7 @@ public sealed class RewardPopupScene : IDisposable
             PersistentDataPath = platform.PersistentDataPath,
             Resources = platform.Resources,
             Clock = platform.Clock,
-            Settings = new DeploymentSettings { ReviewUrl = ReviewUrl, SocialPageUrl = SocialPageUrl },
+            Settings = new DeploymentSettings { ReviewUrl = ReviewUrl, SocialPageUrl = SocialPageUrl, SocialPageAppUrl = SocialPageAppUrl },
             Bridge = platform.Bridge,
         };
         Indicator.RegisterTemplate(scene.Game.Host.Templates);

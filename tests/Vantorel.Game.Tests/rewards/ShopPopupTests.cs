@@ -1,5 +1,6 @@
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Ads;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Toolkit;
@@ -48,6 +49,32 @@ public sealed class ShopPopupTests : IDisposable
         scene.PressBack();
         scene.Settle();
         Assert.Equal([true, false, true, false], Entries(OpenShop()));
+    }
+
+    [Theory]
+    [InlineData(false, RewardPopupScene.SocialPageUrl)]
+    [InlineData(true, RewardPopupScene.SocialPageAppUrl)]
+    public void The_page_opens_in_the_social_app_only_where_it_is_installed(bool installed, string opened)
+    {
+        if (installed) scene.Bridge.InstalledApps.Add(QvNative.FacebookPackage);
+
+        OpenShop().OnClickLike();
+
+        Assert.Equal([opened], scene.OpenedUrls);
+    }
+
+    [Fact]
+    public void A_review_the_system_shows_itself_answers_the_campaign_without_the_review_popup()
+    {
+        scene.Bridge.OffersReview = true;
+        var shop = OpenShop();
+
+        shop.OnClickRateUs();
+        scene.Settle();
+
+        Assert.Empty(scene.PopupLayer.GetComponentsInChildren<ReviewPopup>());
+        Assert.Equal(ConfigManager.Instance.REVIEW_POPUP_ID, scene.Store.GetInt(Define.KEY_REVIEWED_ID));
+        Assert.False(shop.btnRateUs!.activeSelf);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Vantorel.Engine.Drawing;
+
 namespace Vantorel.Game.Platform.Device;
 
 /// <summary>
@@ -15,14 +17,15 @@ public interface IDeviceBridge
     /// <summary>Shows the system's own review request; true when one was shown.</summary>
     bool ShowNativeReview();
 
+    /// <summary>Hands the text to the system for the player to pass on.</summary>
     bool ShareText(string text);
 
-    /// <summary>Shares the text with a picture given as PNG bytes.</summary>
-    bool ShareImage(string text, byte[] png);
+    /// <summary>Hands the text on with the picture the game wrote as a PNG file at <paramref name="pngPath"/>.</summary>
+    bool ShareImage(string text, string pngPath);
 
     /// <summary>Opens an e-mail composer with a prepared message to the one recipient.</summary>
     bool PopEmailWindow(string subject, string body, string recipient);
 
-    /// <summary>The game's view drawn into a picture of width × height pixels, as PNG bytes; none when it cannot be drawn.</summary>
-    byte[]? Capture(int width, int height);
+    /// <summary>The game's view drawn once into an off-screen target of width × height pixels and read back; none when it cannot be drawn.</summary>
+    Picture? Capture(int width, int height);
 }
