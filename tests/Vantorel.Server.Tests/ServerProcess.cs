@@ -58,6 +58,21 @@ public sealed partial class ServerProcess : IAsyncDisposable
         }
     }
 
+    /// <summary>Several servers started at once (their schema steps meet); none is left running when one fails to start.</summary>
+    public static async Task<ServerProcess[]> StartManyAsync(int count, IReadOnlyDictionary<string, string> settings)
+    {
+        var starting = Enumerable.Range(0, count).Select(_ => StartAsync(settings)).ToArray();
+        try
+        {
+            return await Task.WhenAll(starting);
+        }
+        catch
+        {
+            foreach (var started in starting.Where(s => s.IsCompletedSuccessfully)) await started.Result.DisposeAsync();
+            throw;
+        }
+    }
+
     [GeneratedRegex(@"Now listening on: (http://\S+)")]
     private static partial Regex ListeningLine();
 

@@ -5,11 +5,10 @@ namespace Vantorel.Server.Users;
 /// <summary>The game's accounts: login with an identity provider's token, sessions, the user sync.</summary>
 public static class UsersModule
 {
-    /// <summary>Call after the identity provider's module, whose verifier then serves.</summary>
+    /// <summary>Needs an <see cref="IIdentityTokenVerifier"/>: the identity provider's module adds it.</summary>
     public static WebApplicationBuilder AddUsers(this WebApplicationBuilder builder)
     {
         builder.Services.TryAddSingleton(TimeProvider.System);
-        builder.Services.TryAddSingleton<IIdentityTokenVerifier, NoIdentityProvider>();
         builder.Services.AddSingleton<UserStore>();
         builder.Services.AddSingleton<SessionStore>();
         return builder;
