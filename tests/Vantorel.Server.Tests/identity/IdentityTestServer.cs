@@ -14,9 +14,9 @@ public sealed class IdentityTestServer : WebApplicationFactory<Program>
 {
     private readonly TempFolder data = new();
 
-    /// <summary>A server of its own, or one on the same database as <paramref name="sharing"/>.</summary>
-    public IdentityTestServer(IdentityTestServer? sharing = null) =>
-        ConnectionString = sharing?.ConnectionString ?? "Data Source=" + Path.Combine(data.Path, "vantorel.db");
+    /// <summary>A server on its own SQLite file, on the given database, or on the same database as <paramref name="sharing"/>.</summary>
+    public IdentityTestServer(IdentityTestServer? sharing = null, string? connectionString = null) =>
+        ConnectionString = sharing?.ConnectionString ?? connectionString ?? "Data Source=" + Path.Combine(data.Path, "vantorel.db");
 
     public string ConnectionString { get; }
 
