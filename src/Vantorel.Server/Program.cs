@@ -1,19 +1,26 @@
+using Vantorel.Server.Analytics;
 using Vantorel.Server.Wire;
 using Vantorel.Server.Storage;
 using Vantorel.Server.Identity;
+using Vantorel.Server.Operator;
 using Vantorel.Server.Users;
+
+if (OperatorCommands.IsCommand(args)) return await OperatorCommands.RunAsync(args, Console.Out);
 
 // The game server. Each module adds its services (Add…) and then its endpoints (Map…), in this order.
 var builder = WebApplication.CreateBuilder(args);
 builder.AddEnvelope()
     .AddStorage()
     .AddIdentityProvider()
-    .AddUsers();
+    .AddUsers()
+    .AddAnalytics();
 
 var app = builder.Build();
 app.MapEnvelope()
     .MapIdentityProvider()
-    .MapUsers();
+    .MapUsers()
+    .MapAnalytics();
 await app.RunAsync();
+return 0;
 
 public partial class Program;

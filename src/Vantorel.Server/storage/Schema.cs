@@ -56,9 +56,10 @@ public static class Schema
                 stage INTEGER NOT NULL,
                 hint INTEGER NOT NULL);
             CREATE TABLE analytics_batches (
-                batch_id TEXT PRIMARY KEY,
                 device_id TEXT NOT NULL,
-                received_ms INTEGER NOT NULL);
+                batch_id TEXT NOT NULL,
+                received_ms INTEGER NOT NULL,
+                PRIMARY KEY (device_id, batch_id));
             CREATE TABLE analytics_events (
                 device_id TEXT NOT NULL,
                 event_id TEXT NOT NULL,
@@ -112,9 +113,10 @@ public static class Schema
                 stage INTEGER NOT NULL,
                 hint INTEGER NOT NULL);
             CREATE TABLE analytics_batches (
-                batch_id TEXT PRIMARY KEY,
                 device_id TEXT NOT NULL,
-                received_ms BIGINT NOT NULL);
+                batch_id TEXT NOT NULL,
+                received_ms BIGINT NOT NULL,
+                PRIMARY KEY (device_id, batch_id));
             CREATE TABLE analytics_events (
                 device_id TEXT NOT NULL,
                 event_id TEXT NOT NULL,
