@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Game.Ads;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Online;
 using Vantorel.Game.Platform;
@@ -32,6 +33,8 @@ public static class GameApp
         }
         if (!string.IsNullOrEmpty(options.Popup)) LaunchPopup.OpenAfterFirstScene(options.Popup);
         host.Scenes.LoadScene(scene);
+        // Ads load from the start, so that the first level start of the run can show one.
+        _ = AdsManager.Instance;
         // The title scene's remembered sign-in, until the start-up scenes exist.
         FBManager.Instance.ResumeLogin();
     }

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Game.Ads;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
@@ -19,6 +20,7 @@ public static class GameTemplates
     public static void Register(TemplateRegistry templates)
     {
         Indicator.RegisterTemplate(templates);
+        AdsTemplates.Register(templates);
         templates.Register(QvSingleton<SpritePool>.TemplateName, BuildSpritePool);
         templates.Register(QvSingleton<PrefabPool>.TemplateName, () => BuildPrefabPool(templates));
     }

@@ -48,6 +48,7 @@ public static class SettingsFile
         return WithTexts(r, () => new DeploymentSettings
         {
             AchievementLevelIds = r.List(nameof(d.AchievementLevelIds), e => Reader.TextOf(e, nameof(d.AchievementLevelIds))) ?? d.AchievementLevelIds,
+            AdTestDeviceIds = r.List(nameof(d.AdTestDeviceIds), e => Reader.TextOf(e, nameof(d.AdTestDeviceIds))) ?? d.AdTestDeviceIds,
             PromotedGames = r.List(nameof(d.PromotedGames), e => ReadPromotedGame(new Reader(e))) ?? d.PromotedGames,
         });
     }

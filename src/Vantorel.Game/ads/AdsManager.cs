@@ -1,14 +1,20 @@
+using System.Collections;
 using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Audio;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Ads;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Ads;
 
 /// <summary>
-/// The one way to advertising. No ad network is connected yet, so no interstitial or reward video is ever ready and no
-/// banner shows: every request is refused at once, as a network with nothing loaded would refuse it.
+/// The one way to advertising: interstitials at three placements with their pacing, the bottom banner with the in-house
+/// banner in its place while none has loaded, rewarded videos and one native ad. The network may raise its events on any
+/// thread: the three that end a shown ad only set a flag under <see cref="threadLock"/>, and a checker on the main thread
+/// turns the flags into the callers' callbacks every 0.1 seconds; the others come back through the host's posted calls.
 /// </summary>
-public sealed class AdsManager : QvSingleton<AdsManager>
+public sealed partial class AdsManager : QvSingleton<AdsManager>
 {
     public enum Placement
     {
@@ -18,25 +24,112 @@ public sealed class AdsManager : QvSingleton<AdsManager>
         Back = 3,
     }
 
-    /// <summary>A screen wants the banner visible (screens that cover it hide it while they are open).</summary>
+    public const float CheckSeconds = 0.1f;
+
+    public INativeAd? nativeAd;
+    public bool isNativeInRequest;
+    public Image? inhouseBanner;
+    public string inhouseBannerUrlGoogle = "";
+    public DelegateB? interstitialCallback;
+    public DelegateB? onVideoRewarded;
+    public DateTime launchTime;
+    public DateTime lastAdsTime;
+    public Placement placement;
+    public int requestCount;
+    public int startInterstitialCount;
+    public readonly Lock threadLock = new();
+    public bool interstitialShown;
+    public bool rewardVideoShown;
+    public bool rewardVideoClosed;
+    public IFullScreenAd? adMobInterstitialMain;
+    public IFullScreenAd? adMobInterstitialGame;
+    public IFullScreenAd? adMobInterstitialBack;
+    public IBannerAd? adMobBanner;
+    public bool isAdMobBannerLoaded;
     public bool isBannerShow;
 
-    /// <summary>The callback gets true after an interstitial was shown and closed; false when none is shown.</summary>
-    public void ShowInterstitialAds(Placement placement, DelegateB? callback) => callback?.Invoke(false);
+    private IRewardedVideoAd? rewardVideo;
+    private EngineHost? host;
 
-    /// <summary>The callback gets true when the player watched a video to its reward.</summary>
-    public void ShowRewardVideo(DelegateB? callback)
+    private static IAdNetwork Network => GamePlatform.Current.Ads;
+
+    private static DeploymentSettings Settings => GamePlatform.Current.Settings;
+
+    private static bool IsNetworkReachable => GamePlatform.Current.Web is { IsInternetReachable: true };
+
+    protected override void Awake()
     {
-        Log.Info("AdmobVideoAds Can't show. Not loaded.");
-        callback?.Invoke(false);
+        base.Awake();
+        if (!IsInstance) return;
+        host = EngineHost.Current;
+        launchTime = lastAdsTime = Time.UtcNow;
     }
 
-    public bool IsRewardVideoLoaded() => false;
+    protected override void Start()
+    {
+        rewardVideo = Network.CreateRewardedVideo(Settings.AdRewardVideoId);
+        rewardVideo.FailedToLoad += message => OnMain(() => Log.Info("AdmobVideoAds Failed to load :: " + message));
+        rewardVideo.Rewarded += OnRewardVideoRewarded;
+        rewardVideo.Closed += OnRewardVideoClosed;
+        rewardVideo.LeavingApplication += () => OnMain(OnRewardVideoLeavingApplication);
+        Network.Initialize(_ => OnMain(OnNetworkReady));
+        launchTime = lastAdsTime = Time.UtcNow;
+        StartCoroutine(coCheckCallback());
+    }
 
-    public void ShowBanner() => isBannerShow = true;
+    private void OnNetworkReady()
+    {
+        InitInterstitial();
+        InitBanner();
+        InitNative();
+        LoadRewardVideo();
+    }
 
-    public void HideBanner() => isBannerShow = false;
+    /// <summary>Runs a network event's work on the main thread, at the next frame; dropped once the manager is gone.</summary>
+    private void OnMain(Action work) => host?.Post(this, work);
 
-    /// <summary>The room the banner takes at the bottom of the screen, in device pixels; none when banners are off.</summary>
-    public int GetBannerHeight() => ConfigManager.Instance.ADS_FREE_BANNER ? 0 : GamePlatform.Current.Ads.BannerHeightInPixels;
+    /// <summary>What every request carries: no personalised-ads opt-out, and the settings' test devices (as many as asked).</summary>
+    private static AdRequest NewRequest(int testDevices) =>
+        new(new Dictionary<string, string> { ["npa"] = "0" }, Settings.AdTestDeviceIds.Take(testDevices).ToList());
+
+    private static void SendAttribution(string name, string adType) =>
+        GamePlatform.Current.Analytics.SendAttributionEvent(name, new Dictionary<string, string> { ["af_adrev_ad_type"] = adType });
+
+    /// <summary>Turns the flags of shown ads into their callbacks, on the main thread, for the manager's whole life.</summary>
+    private IEnumerator coCheckCallback()
+    {
+        var wait = new WaitForSecondsRealtime(CheckSeconds);
+        while (true)
+        {
+            yield return wait;
+            CheckCallbacks();
+        }
+    }
+
+    private void CheckCallbacks()
+    {
+        lock (threadLock)
+        {
+            if (interstitialShown)
+            {
+                interstitialShown = false;
+                if (placement == Placement.Game) requestCount = 0;
+                interstitialCallback?.Invoke(true);
+                InitInterstitial();
+                MusicManager.Instance.Resume();
+            }
+            else if (rewardVideoShown)
+            {
+                if (!rewardVideoClosed) return;
+                rewardVideoShown = rewardVideoClosed = false;
+                onVideoRewarded?.Invoke(true);
+                SendAttribution("af_ad_view", "Reward");
+            }
+            else if (rewardVideoClosed)
+            {
+                rewardVideoShown = rewardVideoClosed = false;
+                onVideoRewarded?.Invoke(false);
+            }
+        }
+    }
 }

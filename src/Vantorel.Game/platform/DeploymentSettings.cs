@@ -35,6 +35,10 @@ public sealed class DeploymentSettings
     public string AdInterstitialBackId { get; init; } = "";
     public string AdRewardVideoId { get; init; } = "";
     public string AdNativeId { get; init; } = "";
+    /// <summary>Devices that get test ads: interstitial and banner requests name the first, native requests the first two.</summary>
+    public IReadOnlyList<string> AdTestDeviceIds { get; init; } = [];
+    /// <summary>The page a tap on the in-house banner opens.</summary>
+    public string InhouseBannerUrl { get; init; } = "";
     public string LeaderboardLevelId { get; init; } = "";
     /// <summary>One id per hundred levels: entry 0 for level 100, entry 19 for level 2000.</summary>
     public IReadOnlyList<string> AchievementLevelIds { get; init; } = [];
