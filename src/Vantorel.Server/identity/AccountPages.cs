@@ -142,6 +142,12 @@ public static class AccountPages
             """);
     }
 
+    public static IResult RefusedPage(string reason) =>
+        Page("This sign-in cannot go on", $"""
+            <div class="error" role="alert">{Encode(reason)}</div>
+            <p>Please start the sign-in again from the game.</p>
+            """, StatusCodes.Status400BadRequest);
+
     private static IResult Expired() =>
         Page("Please try again", $"""
             <p>This form has expired. Please go back, reload the page and try again.</p>

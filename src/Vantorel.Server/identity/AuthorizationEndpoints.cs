@@ -31,6 +31,9 @@ public static class AuthorizationEndpoints
 
     private static async Task<IResult> AuthorizeAsync(HttpContext context, AccountStore accounts, IAntiforgery antiforgery, TimeProvider clock)
     {
+        // A request that cannot be answered at the game's address (unknown client or address, no PKCE) is shown to the player.
+        if (context.GetOpenIddictServerResponse() is { Error: not null } refusal)
+            return AccountPages.RefusedPage(refusal.ErrorDescription ?? refusal.Error);
         var request = context.GetOpenIddictServerRequest() ?? throw new InvalidOperationException("No OpenID Connect request.");
         var session = await context.AuthenticateAsync(IdentityModule.CookieScheme);
         var account = session.Succeeded ? await accounts.FindAsync(session.Principal!.GetClaim(Claims.Subject) ?? "", context.RequestAborted) : null;

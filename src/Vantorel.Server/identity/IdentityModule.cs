@@ -68,7 +68,8 @@ public static class IdentityModule
                 server.SetAccessTokenLifetime(TimeSpan.FromDays(settings.AccessTokenDays))
                     .SetRefreshTokenLifetime(TimeSpan.FromDays(settings.RefreshTokenDays));
                 if (settings.Issuer.Length > 0) server.SetIssuer(new Uri(settings.Issuer, UriKind.Absolute));
-                var host = server.UseAspNetCore().EnableAuthorizationEndpointPassthrough().EnableTokenEndpointPassthrough();
+                var host = server.UseAspNetCore().EnableAuthorizationEndpointPassthrough().EnableTokenEndpointPassthrough()
+                    .EnableErrorPassthrough();
                 if (!settings.RequireHttps) host.DisableTransportSecurityRequirement();
             })
             .AddValidation(validation =>

@@ -111,6 +111,7 @@ public sealed class CodeFlowTests : IDisposable
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Null(response.Headers.Location);
+        Assert.Contains("This sign-in cannot go on", await response.Content.ReadAsStringAsync());
     }
 
     [Fact]
