@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore;
 using Microsoft.AspNetCore.Antiforgery;
 using Microsoft.AspNetCore.Authentication;
+using Microsoft.Extensions.Options;
 using Microsoft.Extensions.Primitives;
 using OpenIddict.Abstractions;
 using OpenIddict.Server.AspNetCore;
@@ -18,23 +19,26 @@ public static class AuthorizationEndpoints
     /// <summary>Handled by OpenIddict alone: the game revokes its tokens there when the player logs out.</summary>
     public const string RevocationPath = "/connect/revoke";
 
+    /// <summary>The button of the "continue as" page.</summary>
+    public const string ContinueField = "continue";
+
+    /// <summary>A session begun this recently is the player who has just typed the password: no need to ask again.</summary>
+    private static readonly TimeSpan FreshSession = TimeSpan.FromMinutes(1);
+
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapMethods(AuthorizePath, [HttpMethods.Get, HttpMethods.Post], AuthorizeAsync);
         app.MapPost(TokenPath, ExchangeAsync);
     }
 
-    /// <summary>A session begun this recently is the player who has just typed the password: no need to ask again.</summary>
-    private static readonly TimeSpan FreshSession = TimeSpan.FromMinutes(1);
-
-    public const string ContinueField = "continue";
-
-    private static async Task<IResult> AuthorizeAsync(HttpContext context, AccountStore accounts, IAntiforgery antiforgery, TimeProvider clock)
+    private static async Task<IResult> AuthorizeAsync(HttpContext context, AccountStore accounts, IAntiforgery antiforgery,
+        IOptions<AntiforgeryOptions> antiforgeryOptions, TimeProvider clock)
     {
         // A request that cannot be answered at the game's address (unknown client or address, no PKCE) is shown to the player.
         if (context.GetOpenIddictServerResponse() is { Error: not null } refusal)
             return AccountPages.RefusedPage(refusal.ErrorDescription ?? refusal.Error);
         var request = context.GetOpenIddictServerRequest() ?? throw new InvalidOperationException("No OpenID Connect request.");
+        var parameters = AuthorizationParameters(context, antiforgeryOptions.Value.FormFieldName);
         var session = await context.AuthenticateAsync(IdentityModule.CookieScheme);
         var account = session.Succeeded ? await accounts.FindAsync(session.Principal!.GetClaim(Claims.Subject) ?? "", context.RequestAborted) : null;
         if (account == null || request.HasPromptValue(PromptValues.Login))
@@ -42,8 +46,7 @@ public static class AuthorizationEndpoints
             if (request.HasPromptValue(PromptValues.None))
                 return Forbid(Errors.LoginRequired, "The player is not signed in.");
             // The sign-in page sends the browser back here without prompt=login, so that it asks only once.
-            var back = context.Request.PathBase + context.Request.Path + QueryString.Create(
-                RequestParameters(context).Where(p => p.Key != OpenIddictConstants.Parameters.Prompt || !request.HasPromptValue(PromptValues.Login)));
+            var back = AuthorizeUrl(context, parameters.Where(p => p.Key != Parameters.Prompt || !request.HasPromptValue(PromptValues.Login)));
             return Results.Challenge(new AuthenticationProperties { RedirectUri = back }, [IdentityModule.CookieScheme]);
         }
         // As the social network's dialog does, a browser that stayed signed in asks whether to go on as that account.
@@ -52,10 +55,7 @@ public static class AuthorizationEndpoints
             && context.Request.Form.ContainsKey(ContinueField) && await antiforgery.IsRequestValidAsync(context);
         if (!fresh && !confirmed && !request.HasPromptValue(PromptValues.None))
         {
-            var parameters = RequestParameters(context)
-                .Where(p => p.Key != ContinueField && p.Key != antiforgery.GetAndStoreTokens(context).FormFieldName).ToList();
-            var otherAccount = context.Request.PathBase + context.Request.Path + QueryString.Create(
-                parameters.Where(p => p.Key != OpenIddictConstants.Parameters.Prompt).Append(new(OpenIddictConstants.Parameters.Prompt, PromptValues.Login)));
+            var otherAccount = AuthorizeUrl(context, parameters.Where(p => p.Key != Parameters.Prompt).Append(new(Parameters.Prompt, PromptValues.Login)));
             return AccountPages.ContinuePage(context, antiforgery, account, parameters, otherAccount);
         }
         return Results.SignIn(IdentityPrincipals.ForTokens(account, request.GetScopes()), null,
@@ -75,8 +75,13 @@ public static class AuthorizationEndpoints
             OpenIddictServerAspNetCoreDefaults.AuthenticationScheme);
     }
 
-    private static IEnumerable<KeyValuePair<string, StringValues>> RequestParameters(HttpContext context) =>
-        context.Request.HasFormContentType ? context.Request.Form : context.Request.Query;
+    /// <summary>The authorization request's own parameters, from the address or, for the "continue as" form, from the form.</summary>
+    private static List<KeyValuePair<string, StringValues>> AuthorizationParameters(HttpContext context, string antiforgeryField) =>
+        (context.Request.HasFormContentType ? context.Request.Form : (IEnumerable<KeyValuePair<string, StringValues>>)context.Request.Query)
+        .Where(p => p.Key != ContinueField && p.Key != antiforgeryField).ToList();
+
+    private static string AuthorizeUrl(HttpContext context, IEnumerable<KeyValuePair<string, StringValues>> parameters) =>
+        context.Request.PathBase + context.Request.Path + QueryString.Create(parameters);
 
     private static IResult Forbid(string error, string description) =>
         Results.Forbid(new AuthenticationProperties(new Dictionary<string, string?>
