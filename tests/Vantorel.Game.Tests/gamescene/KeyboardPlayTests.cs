@@ -5,6 +5,7 @@ using Vantorel.Game.Gameplay;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
+using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Tests.Play;
 
@@ -35,6 +36,40 @@ public sealed class KeyboardPlayTests
         game.Runner.TypeText("eat");
         game.Runner.PressKey(KeyCode.Return);
         Assert.Equal(["eat"], game.Data.showingExtra);
+    }
+
+    [Fact]
+    public void Tab_buys_a_hint_and_Space_shuffles_as_their_buttons_do_and_their_tooltips_name_the_keys_while_hovered()
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 5, TestLevels.At(5, TestLevels.Cross));
+        game.Data.Coin = 100;
+        game.TakeSounds();
+
+        game.Runner.PressKey(GameScene.HintKey);
+        Assert.Equal(90, game.Data.Coin);
+        Assert.True(game.Scene.crossBoard!.IsShowing(0));
+
+        game.TakeSounds();
+        game.Runner.PressKey(GameScene.ShuffleKey);
+        game.Runner.Step();
+        Assert.Contains(GameScene.ShuffleSound, game.TakeSounds());
+        game.Runner.StepSeconds(GameSceneFixture.SettleSeconds);
+        // Space types no letter; the writing row stays empty.
+        Assert.Empty(game.Scene.writingBlocks);
+
+        foreach (var (name, key) in new[] { ("BtnHint", "Tab"), ("BtnShuffle", "Space") })
+        {
+            var button = game.Scene.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.gameObject.name == name);
+            var tooltip = button.GetComponent<Tooltip>()!;
+            Assert.False(tooltip.IsShowing);
+            game.MoveTo(Vantorel.Engine.Headless.HeadlessRunner.CanvasPointOf(button.rectTransform));
+            game.Runner.Step();
+            Assert.True(tooltip.IsShowing);
+            Assert.Contains("(" + key + ")", tooltip.label!.text, StringComparison.Ordinal);
+            game.MoveTo(new Vector2(0, -600));
+            game.Runner.Step();
+            Assert.False(tooltip.IsShowing);
+        }
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed partial class CrossWordBoard
         {
             foreach (var cell in answer.index)
             {
-                if (cell >= 0 && !IsShowing(cell) && Find(cell) != null) return cell;
+                if (cell >= 0 && !IsShowing(cell) && Cell(cell) != null) return cell;
             }
         }
         return -1;

@@ -49,7 +49,7 @@ public sealed partial class CrossWordBoard : MonoBehaviour
     /// <summary>Makes the cell unless it exists; a negative number stands for a letter off the grid and makes none.</summary>
     public void Add(int cell, char letter, bool hasCoin)
     {
-        if (cell < 0 || Find(cell) != null || !cellParent) return;
+        if (cell < 0 || Cell(cell) != null || !cellParent) return;
         var template = PrefabPool.Instance.GAME_CROSS_CELL;
         if (template == null)
         {
@@ -95,7 +95,7 @@ public sealed partial class CrossWordBoard : MonoBehaviour
     /// </summary>
     public LetterBlock? SetAsClear(int cell, int order, bool restore = false)
     {
-        var block = Find(cell);
+        var block = Cell(cell);
         if (block == null) return null;
         var wasShowing = block.isShowing;
         var delay = order * Word.LetterInterval;
@@ -117,11 +117,11 @@ public sealed partial class CrossWordBoard : MonoBehaviour
     }
 
     /// <summary>False for a number without a cell, so an answer naming one never counts as shown.</summary>
-    public bool IsShowing(int cell) => Find(cell)?.isShowing ?? false;
+    public bool IsShowing(int cell) => Cell(cell)?.isShowing ?? false;
 
     public void ShowHint(int cell)
     {
-        var block = Find(cell);
+        var block = Cell(cell);
         if (block == null) return;
         block.ShowLetter(0);
         if (block.hasCoin) block.EarnCoin(CoinTarget, 0);
@@ -130,7 +130,7 @@ public sealed partial class CrossWordBoard : MonoBehaviour
     public bool IsAllCleared() => cells.TrueForAll(cell => cell.isShowing);
 
     /// <summary>The nudge of a cell of an answer found before.</summary>
-    public void Shake(int cell) => Find(cell)?.Shake(false, FoundShakePower);
+    public void Shake(int cell) => Cell(cell)?.Shake(false, FoundShakePower);
 
     /// <summary>Removes every cell, last first; the scale stays until the next fit.</summary>
     public void Clear()
@@ -144,7 +144,8 @@ public sealed partial class CrossWordBoard : MonoBehaviour
 
     private RectTransform CoinTarget => coinParent ? coinParent! : rectTransform;
 
-    private LetterBlock? Find(int cell)
+    /// <summary>The cell of that number; none when there is none.</summary>
+    public LetterBlock? Cell(int cell)
     {
         foreach (var block in cells)
         {

@@ -13,6 +13,7 @@ public sealed partial class GameScene
     public const string WheelSelectionLog = "Wheel selection: ";
     /// <summary>Every tween has run out (never while one loops, as the hint's nudge does); a picture now shows the scene at rest.</summary>
     public const string TweensSettledLog = "Tweens settled";
+    public const string FoundWordLog = "Found word ";
 
     private bool tweensRunning;
 
@@ -35,6 +36,18 @@ public sealed partial class GameScene
             if (!tile) continue;
             var centre = tile.transform.position;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wheel tile {i} {tile.letter} {centre.X:0.0} {centre.Y:0.0}"));
+        }
+    }
+
+    /// <summary>Writes where each letter of a found word stands (its cell number on the Cross grid, −1 in a Classic row), for a driver to tap it.</summary>
+    private void LogFound(string word, IEnumerable<LetterBlock?> tiles)
+    {
+        if (!logLayout) return;
+        foreach (var tile in tiles)
+        {
+            if (!tile) continue;
+            var centre = tile!.transform.position;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FoundWordLog}{word} {tile.index} {centre.X:0.0} {centre.Y:0.0}"));
         }
     }
 

@@ -6,9 +6,13 @@ using Vantorel.Game.PlayerData;
 namespace Vantorel.Game.Gameplay.Scene;
 
 // Keys that no focused field took: typed letters pick wheel tiles, Backspace takes the last one back, Enter ends the word
-// as lifting the finger does.
+// as lifting the finger does; Tab buys a hint and Space shuffles, as their buttons do. Neither types a letter, both lie
+// under the typing hand, and Tab, Space, Backspace, Enter and Escape are five different keys.
 public sealed partial class GameScene
 {
+    public const KeyCode HintKey = KeyCode.Tab;
+    public const KeyCode ShuffleKey = KeyCode.Space;
+
     public void OnUnhandledKey(KeyEventData key)
     {
         if (!letterBoard || !WheelIsReachable()) return;
@@ -30,6 +34,16 @@ public sealed partial class GameScene
         else if (key.type == KeyEventType.KeyDown && key.keyCode == KeyCode.Return && board.isTyping)
         {
             board.EndTyped();
+            key.Use();
+        }
+        else if (key.type == KeyEventType.KeyDown && key.keyCode == HintKey)
+        {
+            OnClickHint();
+            key.Use();
+        }
+        else if (key.type == KeyEventType.KeyDown && key.keyCode == ShuffleKey)
+        {
+            OnClickShuffle();
             key.Use();
         }
     }

@@ -49,7 +49,11 @@ public sealed partial class GameScene
     {
         if (classicLevel == null) return new WordVerdict();
         var verdict = WordJudge.Judge(classicLevel, classicRowFound ??= row => words[row].isCleared, word);
-        foreach (var row in verdict.rows) words[row].SetAsCleared();
+        foreach (var row in verdict.rows)
+        {
+            words[row].SetAsCleared();
+            LogFound(words[row].word, words[row].letterBlocks);
+        }
         SaveFoundRows(verdict);
         if (AllRowsCleared) FinishGame();
         return verdict;
@@ -83,6 +87,7 @@ public sealed partial class GameScene
                 var uncovered = board.SetAsClear(cells[k], k);
                 if (uncovered != null) newlyUncovered.Add(uncovered);
             }
+            if (logLayout) LogFound(level.answers[answer].word, cells.Select(board.Cell));
         }
         SaveFoundCells(data, level, verdict);
 

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.EventSystems;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Game.Toolkit.UI;
+
+/// <summary>A dark pill with a short text above its object while the pointer rests over it (the keyboard key of a button, say).</summary>
+public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler
+{
+    public const float Height = 44;
+    public GameObject? pill;
+    public Text? label;
+
+    /// <summary>Gives the object a tooltip with the text, <paramref name="above"/> units over its centre; hidden until hovered.</summary>
+    public static Tooltip Add(RectTransform target, string text, float above)
+    {
+        var tooltip = target.gameObject.AddComponent<Tooltip>();
+        var width = 24 + text.Length * Height * 0.36f;
+        var pill = UIFactory.Shape(target, "Tooltip", new Vector2(width, Height), UIColors.Pill.WithAlpha(0.85f), Height / 2);
+        pill.raycastTarget = false;
+        pill.rectTransform.At(0, above);
+        tooltip.label = UIFactory.Label(pill.rectTransform, text, Height * 0.5f, UIColors.TextLight, new Vector2(width - 16, Height));
+        tooltip.pill = pill.gameObject;
+        pill.gameObject.SetActive(false);
+        return tooltip;
+    }
+
+    public bool IsShowing => pill && pill!.activeSelf;
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (pill) pill!.SetActive(true);
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (pill) pill!.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (pill) pill!.SetActive(false);
+    }
+}
