@@ -20,14 +20,20 @@ public sealed record Gloss(string Definition, IReadOnlyList<string> Examples)
         return new Gloss(definition, examples);
     }
 
-    /// <summary>The first example that shows the word (as a whole word or its start), else the first one; empty when there is none.</summary>
+    /// <summary>
+    /// The first example that shows the word, or a form of it that starts as it does ("hoping" for hope, "cities" for city);
+    /// empty when none does, since an example of a synonym ("he supplied" for add) would not show the word at all.
+    /// </summary>
     public string ExampleFor(string lemma)
     {
+        var stem = lemma.Length > 3 && lemma[^1] is 'e' or 'y' ? lemma[..^1] : lemma;
         foreach (var example in Examples)
         {
-            var at = example.IndexOf(lemma, StringComparison.OrdinalIgnoreCase);
-            if (at >= 0 && (at == 0 || !char.IsLetter(example[at - 1]))) return example;
+            for (var at = example.IndexOf(stem, StringComparison.OrdinalIgnoreCase); at >= 0; at = example.IndexOf(stem, at + 1, StringComparison.OrdinalIgnoreCase))
+            {
+                if (at == 0 || !char.IsLetter(example[at - 1])) return example;
+            }
         }
-        return Examples.Count > 0 ? Examples[0] : "";
+        return "";
     }
 }

@@ -48,7 +48,7 @@ public sealed class MeaningBuilder(WordNet wordNet, Morphology morphology)
     private BaseFormMeaning? Meaning(string lemma)
     {
         if (byLemma.TryGetValue(lemma, out var known)) return known;
-        var parts = WordNetFiles.All.Where(pos => wordNet.Has(lemma, pos))
+        var parts = WordNetFiles.All.Where(pos => wordNet.Glosses(lemma, pos).Any())
             .OrderByDescending(pos => wordNet.FirstSenseCount(lemma, pos))
             .ThenBy(pos => pos)
             .ToList();

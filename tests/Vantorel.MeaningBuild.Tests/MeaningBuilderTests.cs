@@ -29,11 +29,24 @@ public sealed class MeaningBuilderTests
     }
 
     [Fact]
-    public void A_sense_keeps_an_example_that_shows_the_word_when_its_synset_has_one()
+    public void A_sense_keeps_an_example_that_shows_the_word_and_a_part_of_speech_of_names_only_gives_way()
     {
         var eat = Builder.Meanings("eat")[0];
         Assert.Contains(eat.Senses, s => s.Example.Contains("eat", StringComparison.OrdinalIgnoreCase));
+        // "ADD" (the disorder) is a noun only capitalised: the verb gives all three senses.
+        var add = Builder.Meanings("add")[0];
+        Assert.Equal(MeaningBuilder.MaxSenses, add.Senses.Count);
+        Assert.All(add.Senses, s => Assert.Equal(PartOfSpeech.Verb, s.Pos));
+        Assert.All(add.Senses, s => Assert.True(s.Example.Length == 0 || s.Example.Contains("add", StringComparison.OrdinalIgnoreCase), s.Example));
     }
+
+    [Theory]
+    [InlineData("hope", "I am still hoping", true)]
+    [InlineData("city", "big cities", true)]
+    [InlineData("add", "'It doesn't matter,' he supplied", false)]
+    [InlineData("cat", "a scattered crowd", false)]
+    public void An_example_counts_only_where_the_word_or_a_form_of_it_stands(string lemma, string example, bool kept) =>
+        Assert.Equal(kept ? example : "", new Gloss("def", [example]).ExampleFor(lemma));
 
     [Theory]
     [InlineData("a beverage; \"iced tea\"; \"tea time\"", "a beverage", new[] { "iced tea", "tea time" })]

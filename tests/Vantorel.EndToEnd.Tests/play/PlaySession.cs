@@ -77,6 +77,34 @@ public sealed class PlaySession : IDisposable
         return at >= 0 && lines.Skip(at + 1).Contains(GameScene.TweensSettledLog);
     });
 
+    /// <summary>Types the word and Enter, as xdotool taps keys, and waits until the game has judged it.</summary>
+    public void Type(string word)
+    {
+        var formed = GameScene.WordFormedLog + word;
+        var before = Game.Lines.Count(l => l == formed);
+        HostTools.Run("xdotool", ["key", "--delay", "0", .. word.Select(c => c.ToString()), "Return"], display, GameProcess.Patience);
+        Game.WaitUntil(lines => lines.Count(l => l == formed) > before);
+    }
+
+    /// <summary>Gives the window the keyboard.</summary>
+    public void Focus() => HostTools.Run("xdotool", ["windowfocus", Game.Window.ToString(CultureInfo.InvariantCulture)], display, GameProcess.Patience);
+
+    /// <summary>Clicks at a point of the canvas, the button held a moment so that a frame sees it down.</summary>
+    public void Click(System.Numerics.Vector2 canvas)
+    {
+        var p = viewport.CanvasToWindow(canvas);
+        HostTools.Run("xdotool", ["mousemove", "--window", Game.Window.ToString(CultureInfo.InvariantCulture),
+            ((int)p.X).ToString(CultureInfo.InvariantCulture), ((int)p.Y).ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.15", "mouseup", "1"], display, GameProcess.Patience);
+    }
+
+    /// <summary>The letters of the found words where the game logged them: word, cell number (−1 in a Classic row) and canvas centre.</summary>
+    public IReadOnlyList<(string Word, int Cell, System.Numerics.Vector2 Canvas)> FoundLetters() => Game.Lines
+        .Where(l => l.StartsWith(GameScene.FoundWordLog, StringComparison.Ordinal))
+        .Select(l => l[GameScene.FoundWordLog.Length..].Split(' '))
+        .Select(f => (f[0], int.Parse(f[1], CultureInfo.InvariantCulture),
+            new System.Numerics.Vector2(float.Parse(f[2], CultureInfo.InvariantCulture), float.Parse(f[3], CultureInfo.InvariantCulture))))
+        .ToList();
+
     /// <summary>Closes the window as a window manager does; the game saves its last frame and flushes the store.</summary>
     public void Close() => Assert.True(Game.Close() == 0, Game.Transcript());
 

@@ -20,6 +20,9 @@ public sealed class MeaningPopup : QvPopup
     /// <summary>The words shown, in order.</summary>
     public IReadOnlyList<string> words { get; private set; } = [];
 
+    /// <summary>Senses of each base form shown when several words share the popup, so that every word shows without scrolling far.</summary>
+    public const int SensesWhenShared = 2;
+
     public void Show(IReadOnlyList<string> found)
     {
         words = found;
@@ -40,7 +43,7 @@ public sealed class MeaningPopup : QvPopup
             foreach (var form in forms)
             {
                 if (form.Lemma != word) MeaningPopupLook.BaseForm(content, string.Format(GameTexts.Translate(GameTexts.MeaningBaseForm), form.Lemma));
-                foreach (var sense in form.Senses) MeaningPopupLook.Sense(content, PartName(sense.Pos), sense.Gloss, sense.Example);
+                foreach (var sense in form.Senses.Take(found.Count > 1 ? SensesWhenShared : form.Senses.Count)) MeaningPopupLook.Sense(content, PartName(sense.Pos), sense.Gloss, sense.Example);
             }
         }
         Log.Info(ShowLog + string.Join(", ", found));

@@ -15,8 +15,8 @@ namespace Vantorel.Game.Gameplay.Meanings;
 public static class MeaningPopupLook
 {
     public const string PopupName = "MeaningPopup";
-    public static readonly Vector2 WindowSize = new(640, 780);
-    public static readonly Vector2 ListSize = new(576, 600);
+    public static readonly Vector2 WindowSize = new(640, 980);
+    public static readonly Vector2 ListSize = new(576, 800);
     private const int SidePadding = 26;
     private const float HeadingSize = 44;
     private const float SenseSize = 29;
