@@ -1,12 +1,14 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 
 namespace Vantorel.Benchmarks.Gameplay;
 
 /// <summary>
 /// One frame of the game scene on the densest Cross level (goal: under 0.2 ms, nothing allocated): idle; with the finger
-/// dragging on the wheel, the trace redrawn each frame; and with that drag while a cell's coin flies to the counter.
+/// dragging on the wheel, the trace redrawn each frame; with that drag while a cell's coin flies to the counter; and while
+/// typing, a letter typed in one frame and taken back with Backspace in the next.
 /// </summary>
 [MemoryDiagnoser]
 public class GameSceneFrameBenchmarks
@@ -18,10 +20,11 @@ public class GameSceneFrameBenchmarks
     private DensestCrossLevel level = null!;
     private Vector2 tile;
     private bool flip;
+    private string letter = "";
 
-    public enum SceneState { Idle, Dragging, DraggingWithCoinFlight }
+    public enum SceneState { Idle, Dragging, DraggingWithCoinFlight, Typing }
 
-    [Params(SceneState.Idle, SceneState.Dragging, SceneState.DraggingWithCoinFlight)]
+    [Params(SceneState.Idle, SceneState.Dragging, SceneState.DraggingWithCoinFlight, SceneState.Typing)]
     public SceneState State { get; set; }
 
     [GlobalSetup]
@@ -30,7 +33,9 @@ public class GameSceneFrameBenchmarks
         level = new DensestCrossLevel();
         var runner = level.Runner;
         tile = HeadlessRunner.CanvasPointOf(level.Scene.letterBlocks[0].transform);
-        if (State != SceneState.Idle)
+        letter = level.Scene.letterBlocks[1].letter.ToString();
+        if (State == SceneState.Typing) runner.TypeText(level.Scene.letterBlocks[0].letter.ToString());
+        else if (State != SceneState.Idle)
         {
             runner.PointerDown(tile);
             runner.PointerMove(HeadlessRunner.CanvasPointOf(level.Scene.letterBlocks[1].transform));
@@ -68,11 +73,13 @@ public class GameSceneFrameBenchmarks
         var delta = State == SceneState.DraggingWithCoinFlight ? DensestCrossLevel.FrameDelta * SlowMotion : DensestCrossLevel.FrameDelta;
         for (var i = 0; i < FramesPerRun; i++)
         {
-            if (State != SceneState.Idle)
+            flip = !flip;
+            if (State == SceneState.Typing)
             {
-                flip = !flip;
-                host.Input.PointerMove(tile + new Vector2(flip ? 12 : -12, 0));
+                if (flip) host.Input.AddText(letter);
+                else host.Input.PressKey(KeyCode.Backspace);
             }
+            else if (State != SceneState.Idle) host.Input.PointerMove(tile + new Vector2(flip ? 12 : -12, 0));
             host.Step(delta);
         }
     }

@@ -10,7 +10,23 @@ public sealed partial class EventSystem
     /// Keys and typed text that no focused element took, for scene-level handling (typing on the game board). Subscribers
     /// run in turn until one uses the event. The frame's key queries (<see cref="Input.GetKeyUp"/>, the back key) answer the same.
     /// </summary>
-    public event Action<KeyEventData>? unhandledKey;
+    public event Action<KeyEventData>? unhandledKey
+    {
+        add
+        {
+            if (value != null) keySubscribers.Add(value);
+        }
+        remove
+        {
+            var at = value == null ? -1 : keySubscribers.LastIndexOf(value);
+            if (at >= 0) keySubscribers.RemoveAt(at);
+        }
+    }
+
+    // Kept as a list, and walked over a copy made in a reused buffer, so that handing on a key allocates nothing while a
+    // subscriber may still leave (a scene unloading) during its turn.
+    private readonly List<Action<KeyEventData>> keySubscribers = [];
+    private readonly List<Action<KeyEventData>> keySubscribersInTurn = [];
 
     /// <summary>The frame's text first, then its key changes in order: the selected object and its ancestors may take each one.</summary>
     internal void ProcessKeys(InputFeed feed)
@@ -43,19 +59,20 @@ public sealed partial class EventSystem
                 if (components[i] is IKeyHandler handler && Accepts(components[i])) Deliver(handler);
         }
         if (keyEvent.used) return true;
-        if (unhandledKey != null)
-            foreach (var subscriber in unhandledKey.GetInvocationList())
+        keySubscribersInTurn.Clear();
+        keySubscribersInTurn.AddRange(keySubscribers);
+        foreach (var subscriber in keySubscribersInTurn)
+        {
+            if (keyEvent.used) break;
+            try
             {
-                if (keyEvent.used) break;
-                try
-                {
-                    ((Action<KeyEventData>)subscriber)(keyEvent);
-                }
-                catch (Exception e)
-                {
-                    host.ReportException(e);
-                }
+                subscriber(keyEvent);
             }
+            catch (Exception e)
+            {
+                host.ReportException(e);
+            }
+        }
         return false;
     }
 

@@ -20,6 +20,8 @@ public sealed class InputFeed
     private readonly List<PointerSample> pendingPointer = new();
     private readonly List<(KeyCode Key, bool Down)> pendingKeys = new();
     private readonly StringBuilder pendingText = new();
+    /// <summary>One string per ASCII character: a letter typed in a frame makes no new string.</summary>
+    private static readonly string[] SingleCharacters = Enumerable.Range(0, 128).Select(c => ((char)c).ToString()).ToArray();
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] downThisFrame = new bool[KeyCount];
     private readonly bool[] upThisFrame = new bool[KeyCount];
@@ -125,7 +127,12 @@ public sealed class InputFeed
         }
         pendingKeys.Clear();
         TextThisFrame = "";
-        FrameText = pendingText.Length == 0 ? "" : pendingText.ToString();
+        FrameText = pendingText.Length switch
+        {
+            0 => "",
+            1 when pendingText[0] < SingleCharacters.Length => SingleCharacters[pendingText[0]],
+            _ => pendingText.ToString(),
+        };
         pendingText.Clear();
 
         ScrollThisFrame = pendingScroll;

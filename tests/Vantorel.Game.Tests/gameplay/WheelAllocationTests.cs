@@ -71,4 +71,20 @@ public sealed class WheelAllocationTests : IDisposable
         Assert.Equal(2, scene.writingBlocks.Count);
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void Typing_a_letter_and_taking_it_back_allocates_nothing_frame_after_frame()
+    {
+        game.Runner.TypeText("p");
+
+        var bytes = BytesOver(120, i =>
+        {
+            if (i % 2 == 0) game.Runner.TypeText("l");
+            else game.Runner.PressKey(KeyCode.Backspace);
+        });
+
+        Assert.Equal(1, scene.writingBlocks.Count);
+        Assert.True(scene.letterBoard!.isTyping);
+        Assert.Equal(0, bytes);
+    }
 }
