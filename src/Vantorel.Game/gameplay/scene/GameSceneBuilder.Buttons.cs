@@ -23,12 +23,12 @@ public static partial class GameSceneBuilder
         scene.extraCoinParent = extra.rectTransform;
 
         var shuffle = SideButton(game, UIPictures.Shuffle, ButtonStyle.Blue, "BtnShuffle", -x, GameSceneLook.MiddleButtonY, scene.OnClickShuffle);
-        Tooltip.Add(shuffle.rectTransform, GameTexts.Translate(GameTexts.TooltipShuffle), GameSceneLook.SideButtonSize / 2 + Tooltip.Height);
+        Tooltip.Add(shuffle.rectTransform, GameTexts.Translate(GameTexts.TooltipShuffle), GameSceneLook.SideButtonSize / 2 + Tooltip.Height, align: -1);
         SideButton(game, UIPictures.Video, ButtonStyle.Blue, "BtnFreeCoin", -x, GameSceneLook.LowerButtonY, scene.OnClickFreeCoin);
 
         var hint = SideButton(game, UIPictures.Bulb, ButtonStyle.Secondary, "BtnHint", x, GameSceneLook.UpperButtonY, scene.OnClickHint);
         scene.rtHint = hint.rectTransform;
-        Tooltip.Add(hint.rectTransform, GameTexts.Translate(GameTexts.TooltipHint), GameSceneLook.SideButtonSize / 2 + Tooltip.Height);
+        Tooltip.Add(hint.rectTransform, GameTexts.Translate(GameTexts.TooltipHint), GameSceneLook.SideButtonSize / 2 + Tooltip.Height, align: 1);
         UIFactory.PriceBadge(hint.rectTransform, "10", out var price, BadgeHeight).rectTransform.At(0, -GameSceneLook.SideButtonSize / 2 - 4);
         scene.txtHintPrice = price;
 

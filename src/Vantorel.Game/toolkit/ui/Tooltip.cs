@@ -12,14 +12,19 @@ public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitH
     public GameObject? pill;
     public Text? label;
 
-    /// <summary>Gives the object a tooltip with the text, <paramref name="above"/> units over its centre; hidden until hovered.</summary>
-    public static Tooltip Add(RectTransform target, string text, float above)
+    /// <summary>
+    /// Gives the object a tooltip with the text, <paramref name="above"/> units over its centre, hidden until hovered;
+    /// <paramref name="align"/> −1 lines its left edge up with the object's and lets it reach right (for objects by the left
+    /// edge of the screen), 1 the right edges, 0 centres it.
+    /// </summary>
+    public static Tooltip Add(RectTransform target, string text, float above, float align = 0)
     {
         var tooltip = target.gameObject.AddComponent<Tooltip>();
         var width = 24 + text.Length * Height * 0.36f;
         var pill = UIFactory.Shape(target, "Tooltip", new Vector2(width, Height), UIColors.Pill.WithAlpha(0.85f), Height / 2);
         pill.raycastTarget = false;
-        pill.rectTransform.At(0, above);
+        pill.rectTransform.pivot = new Vector2((align + 1) / 2, 0.5f);
+        pill.rectTransform.At(align * target.sizeDelta.X / 2, above);
         tooltip.label = UIFactory.Label(pill.rectTransform, text, Height * 0.5f, UIColors.TextLight, new Vector2(width - 16, Height));
         tooltip.pill = pill.gameObject;
         pill.gameObject.SetActive(false);
