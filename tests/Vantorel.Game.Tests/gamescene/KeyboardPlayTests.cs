@@ -63,7 +63,9 @@ public sealed class KeyboardPlayTests
             var tooltip = button.GetComponent<Tooltip>()!;
             Assert.False(tooltip.IsShowing);
             game.MoveTo(Vantorel.Engine.Headless.HeadlessRunner.CanvasPointOf(button.rectTransform));
-            game.Runner.Step();
+            game.Runner.StepSeconds(Tooltip.Delay / 2);
+            Assert.False(tooltip.IsShowing);
+            game.Runner.StepSeconds(Tooltip.Delay);
             Assert.True(tooltip.IsShowing);
             Assert.Contains("(" + key + ")", tooltip.label!.text, StringComparison.Ordinal);
             game.MoveTo(new Vector2(0, -600));

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.EventSystems;
@@ -5,10 +6,15 @@ using Vantorel.Engine.UI;
 
 namespace Vantorel.Game.Toolkit.UI;
 
-/// <summary>A dark pill with a short text above its object while the pointer rests over it (the keyboard key of a button, say).</summary>
-public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler
+/// <summary>
+/// A dark pill with a short text above its object once the pointer has rested over it a moment (the keyboard key of a
+/// button, say); leaving or pressing the object hides it.
+/// </summary>
+public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler
 {
     public const float Height = 44;
+    /// <summary>How long the pointer rests before the tooltip shows, so that a pointer passing by, or lying there at start, shows none.</summary>
+    public const float Delay = 0.8f;
     public GameObject? pill;
     public Text? label;
 
@@ -35,16 +41,28 @@ public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitH
 
     public void OnPointerEnter(PointerEventData eventData)
     {
+        Hide();
+        showing = StartCoroutine(coShow());
+    }
+
+    public void OnPointerExit(PointerEventData eventData) => Hide();
+
+    public void OnPointerDown(PointerEventData eventData) => Hide();
+
+    protected override void OnDisable() => Hide();
+
+    private Coroutine? showing;
+
+    private IEnumerator coShow()
+    {
+        yield return new WaitForSecondsRealtime(Delay);
         if (pill) pill!.SetActive(true);
     }
 
-    public void OnPointerExit(PointerEventData eventData)
+    private void Hide()
     {
-        if (pill) pill!.SetActive(false);
-    }
-
-    protected override void OnDisable()
-    {
+        StopCoroutine(showing);
+        showing = null;
         if (pill) pill!.SetActive(false);
     }
 }
