@@ -14,8 +14,15 @@ public sealed class AccountStore(IdentityStoreContext db, IPasswordHasher<Identi
     public Task<IdentityAccount?> FindAsync(string id, CancellationToken cancellationToken = default) =>
         db.Accounts.AsNoTracking().FirstOrDefaultAsync(a => a.Id == id, cancellationToken);
 
-    public Task<List<IdentityAccount>> ListAsync(CancellationToken cancellationToken = default) =>
-        db.Accounts.AsNoTracking().OrderBy(a => a.CreatedUtc).ToListAsync(cancellationToken);
+    public Task<IdentityAccount?> FindByEmailAsync(string email, CancellationToken cancellationToken = default)
+    {
+        var normalized = IdentityAccountRules.NormalizeEmail(email);
+        return db.Accounts.AsNoTracking().FirstOrDefaultAsync(a => a.NormalizedEmail == normalized, cancellationToken);
+    }
+
+    /// <summary>The first <paramref name="count"/> accounts, oldest first.</summary>
+    public Task<List<IdentityAccount>> ListAsync(int count, CancellationToken cancellationToken = default) =>
+        db.Accounts.AsNoTracking().OrderBy(a => a.CreatedUtc).ThenBy(a => a.Id).Take(count).ToListAsync(cancellationToken);
 
     /// <summary>The account with this e-mail address and password, or null when either is wrong.</summary>
     public async Task<IdentityAccount?> CheckPasswordAsync(string email, string password, CancellationToken cancellationToken = default)

@@ -28,11 +28,7 @@ public static class IdentityModule
         var settings = builder.Configuration.GetSection(IdentitySettings.Section).Get<IdentitySettings>() ?? new IdentitySettings();
         var services = builder.Services;
         services.AddSingleton(settings);
-        services.TryAddSingleton(TimeProvider.System);
-        services.AddDbContext<IdentityStoreContext>((provider, options) => UseServerDatabase(options, provider.GetRequiredService<DatabaseSettings>()));
-        services.AddSingleton<IdentityDatabase>();
-        services.AddSingleton<IPasswordHasher<IdentityAccount>, PasswordHasher<IdentityAccount>>();
-        services.AddScoped<AccountStore>();
+        services.AddIdentityStore();
         services.AddScoped<IdentityTokenValidator>();
         services.AddSingleton<IIdentityTokenVerifier, IdentityProviderVerifier>();
 
@@ -81,6 +77,17 @@ public static class IdentityModule
         services.AddSingleton<IConfigureOptions<OpenIddictServerOptions>, IdentityKeyRing>();
         services.AddHostedService<IdentityStartup>();
         return builder;
+    }
+
+    /// <summary>The provider's tables and accounts alone, as the operator's commands use them.</summary>
+    public static IServiceCollection AddIdentityStore(this IServiceCollection services)
+    {
+        services.TryAddSingleton(TimeProvider.System);
+        services.AddDbContext<IdentityStoreContext>((provider, options) => UseServerDatabase(options, provider.GetRequiredService<DatabaseSettings>()));
+        services.AddSingleton<IdentityDatabase>();
+        services.AddSingleton<IPasswordHasher<IdentityAccount>, PasswordHasher<IdentityAccount>>();
+        services.AddScoped<AccountStore>();
+        return services;
     }
 
     public static WebApplication MapIdentityProvider(this WebApplication app)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Server.Analytics;
+using Vantorel.Server.Identity;
 using Vantorel.Server.Storage;
 using Vantorel.Server.Users;
 using Vantorel.Server.Wire;
@@ -12,7 +13,7 @@ namespace Vantorel.Server.Operator;
 /// </summary>
 public static class OperatorCommands
 {
-    public const string Usage = """
+    public static readonly string Usage = """
         Commands (each takes the server's settings, e.g. --Database:ConnectionString=… or --Server:DataFolder=…):
           db create                       make the database, or bring its schema up to date
           users list [COUNT]              the first COUNT accounts (default 100)
@@ -20,9 +21,9 @@ public static class OperatorCommands
           users grant-admin ID|SUPPORT-ID give the account the level editor
           users revoke-admin ID|SUPPORT-ID
           analytics counts [DAYS]         events and finished levels per name and UTC day, the last DAYS days (default 7)
-        """;
+        """ + "\n" + IdentityCommands.Usage;
 
-    private static readonly string[] Words = ["db", "users", "analytics", "help"];
+    private static readonly string[] Words = ["db", "users", "analytics", "identity", "help"];
 
     /// <summary>True when the program was started with a command rather than to serve.</summary>
     public static bool IsCommand(string[] args) => args.Length > 0 && Words.Contains(args[0]);
@@ -36,6 +37,7 @@ public static class OperatorCommands
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<UserStore>();
         builder.Services.AddSingleton<AnalyticsStore>();
+        builder.Services.AddIdentityStore();
         await using var app = builder.Build();
         var database = app.Services.GetRequiredService<ServerDatabase>();
         if (words is ["help"]) return Help(output, 0);
@@ -45,6 +47,7 @@ public static class OperatorCommands
         switch (words)
         {
             case ["db", "create"]:
+                app.Services.GetRequiredService<IdentityDatabase>().EnsureReady();
                 var where = database.Settings.SqliteFile() is { } file ? "SQLite " + file : "PostgreSQL";
                 output.WriteLine($"Database ready at schema version {version}: {where}");
                 return 0;
@@ -83,6 +86,8 @@ public static class OperatorCommands
                 output.WriteLine($"{"day",-10}  {"count",8}  event");
                 foreach (var (day, name, count) in counts) output.WriteLine($"{day:yyyy-MM-dd}  {count,8}  {name}");
                 return 0;
+            case ["identity", ..]:
+                return await IdentityCommands.RunAsync(app.Services, words, output) ?? Help(output, 2);
             default:
                 return Help(output, 2);
         }
