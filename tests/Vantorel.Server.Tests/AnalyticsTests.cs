@@ -6,8 +6,10 @@ using Vantorel.Server.Analytics;
 namespace Vantorel.Server.Tests;
 
 /// <summary>The play log and the analytics batches: stored once however often a device sends them, counted per event and day.</summary>
-public abstract class AnalyticsTests(Storage storage)
+public abstract class AnalyticsTests(ServerFixture fixture)
 {
+    private TestBed Bed => fixture.Bed;
+
     private static readonly DateOnly Day = new(2026, 12, 1);
 
     private static AnalyticsEventRecord Event(string id, string name, int day = 0) => new()
@@ -16,26 +18,28 @@ public abstract class AnalyticsTests(Storage storage)
         parameters = new Dictionary<string, string> { ["level"] = "3" },
     };
 
-    private static AnalyticsBatchRequest Batch(string id, params AnalyticsEventRecord[] events) => new()
+    private static AnalyticsBatchRequest Batch(string device, string id, params AnalyticsEventRecord[] events) => new()
     {
-        batchID = id, deviceID = "d1", platform = "Linux", bundleID = "vantorel", appVersion = "1.0", events = [.. events],
+        batchID = id, deviceID = device, platform = "Linux", bundleID = "vantorel", appVersion = "1.0", events = [.. events],
     };
 
-    private static Task<EnvelopeClient.Reply> SendAsync(TestBed bed, AnalyticsBatchRequest batch) =>
-        bed.Client.PostAsync(Endpoints.AnalyticsBatch, batch, ProtocolJson.Context.AnalyticsBatchRequest);
+    private Task<EnvelopeClient.Reply> SendAsync(AnalyticsBatchRequest batch) =>
+        Bed.Client.PostAsync(Endpoints.AnalyticsBatch, batch, ProtocolJson.Context.AnalyticsBatchRequest);
 
     [SkippableFact]
     public async Task BatchesSentAgainAreStoredOnceAndCountedPerEventAndDay()
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var first = Batch("b1", Event("e1", "level_up"), Event("e2", "level_up"), Event("e3", "shop_open", day: 1));
-        Assert.True((await SendAsync(bed, first)).Envelope.IsSuccess);
-        Assert.True((await SendAsync(bed, first)).Envelope.IsSuccess);
+        var device = TestBed.NewName("device");
+        var (levelUp, shopOpen) = (TestBed.NewName("level_up"), TestBed.NewName("shop_open"));
+        var first = Batch(device, "b1", Event("e1", levelUp), Event("e2", levelUp), Event("e3", shopOpen, day: 1));
+        Assert.True((await SendAsync(first)).Envelope.IsSuccess);
+        Assert.True((await SendAsync(first)).Envelope.IsSuccess);
         // A new batch that repeats an event already stored (kept on the device after a lost reply) adds only the new one.
-        Assert.True((await SendAsync(bed, Batch("b2", Event("e3", "shop_open", day: 1), Event("e4", "level_up", day: 1)))).Envelope.IsSuccess);
+        Assert.True((await SendAsync(Batch(device, "b2", Event("e3", shopOpen, day: 1), Event("e4", levelUp, day: 1)))).Envelope.IsSuccess);
 
-        var counts = await bed.Server.Services.GetRequiredService<AnalyticsStore>().CountsAsync(Day, CancellationToken.None);
-        Assert.Equal([(Day, "level_up", 2L), (Day.AddDays(1), "level_up", 1L), (Day.AddDays(1), "shop_open", 1L)], counts);
+        var counts = await Bed.Server.Services.GetRequiredService<AnalyticsStore>().CountsAsync(Day, CancellationToken.None);
+        Assert.Equal([(Day, levelUp, 2L), (Day.AddDays(1), levelUp, 1L), (Day.AddDays(1), shopOpen, 1L)],
+            counts.Where(c => c.Name == levelUp || c.Name == shopOpen).OrderBy(c => c.Day).ThenBy(c => c.Name != levelUp));
     }
 
     public static TheoryData<string, string> BadBatches => new()
@@ -50,14 +54,14 @@ public abstract class AnalyticsTests(Storage storage)
     [MemberData(nameof(BadBatches))]
     public async Task ABatchWithoutItsIdsIsRefused(string batchId, string expected)
     {
-        await using var bed = await TestBed.StartAsync(storage);
+        var device = TestBed.NewName("device");
         var batch = batchId switch
         {
-            "no event id" => Batch(batchId, Event("", "level_up")),
-            "too many" => Batch(batchId, [.. Enumerable.Range(0, AnalyticsEndpoints.MaxEvents + 1).Select(i => Event($"e{i}", "x"))]),
-            _ => Batch(batchId, Event("e1", "level_up")),
+            "no event id" => Batch(device, batchId, Event("", "level_up")),
+            "too many" => Batch(device, batchId, [.. Enumerable.Range(0, AnalyticsEndpoints.MaxEvents + 1).Select(i => Event($"e{i}", "x"))]),
+            _ => Batch(device, batchId, Event("e1", "level_up")),
         };
-        Assert.Equal(expected, (await SendAsync(bed, batch)).Envelope.Message);
+        Assert.Equal(expected, (await SendAsync(batch)).Envelope.Message);
     }
 
     [SkippableTheory]
@@ -68,16 +72,23 @@ public abstract class AnalyticsTests(Storage storage)
     [InlineData(5, -1, false)]
     public async Task APlayLogOfALevelIsStored(int stage, int hint, bool stored)
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var log = new PlayLogRequest { bundleID = "vantorel", appVersion = "1.0", deviceID = "d1", language = "English", stage = stage, hint = hint };
-        var reply = await bed.Client.PostAsync(Endpoints.PlayLog, log, ProtocolJson.Context.PlayLogRequest);
+        var log = new PlayLogRequest { bundleID = "vantorel", appVersion = "1.0", deviceID = TestBed.NewName("device"), language = "English", stage = stage, hint = hint };
+        var reply = await Bed.Client.PostAsync(Endpoints.PlayLog, log, ProtocolJson.Context.PlayLogRequest);
 
         Assert.Equal(stored, reply.Envelope.IsSuccess);
-        var counts = await bed.Server.Services.GetRequiredService<AnalyticsStore>().CountsAsync(DateOnly.FromDateTime(DateTime.UtcNow), CancellationToken.None);
-        Assert.Equal(stored ? 1 : 0, counts.Where(c => c.Name == "play_log").Sum(c => c.Count));
+        Assert.Equal(stored, await PlayLogStoredAsync(log.deviceID));
+    }
+
+    private async Task<bool> PlayLogStoredAsync(string device)
+    {
+        var database = Bed.Server.Services.GetRequiredService<Vantorel.Server.Storage.ServerDatabase>();
+        await using var connection = await database.OpenAsync();
+        await using var command = Vantorel.Server.Storage.ServerDatabase.Command(connection, "SELECT COUNT(*) FROM play_logs WHERE device_id = @device", null,
+            ("@device", device));
+        return Convert.ToInt64(await command.ExecuteScalarAsync()) == 1;
     }
 }
 
-public sealed class SqliteAnalyticsTests() : AnalyticsTests(Storage.Sqlite);
+public sealed class SqliteAnalyticsTests(SqliteServer server) : AnalyticsTests(server), IClassFixture<SqliteServer>;
 
-public sealed class PostgresAnalyticsTests() : AnalyticsTests(Storage.Postgres);
+public sealed class PostgresAnalyticsTests(PostgresServerFixture server) : AnalyticsTests(server), IClassFixture<PostgresServerFixture>;

@@ -4,11 +4,9 @@ using Vantorel.Server.Wire;
 namespace Vantorel.Server.Tests;
 
 /// <summary>The envelope every endpoint reads, and its refusals, on the bare endpoint.</summary>
-public sealed class EnvelopeTests : IDisposable
+public sealed class EnvelopeTests(SqliteServer fixture) : IClassFixture<SqliteServer>
 {
-    private readonly GameServer server = new();
-
-    public void Dispose() => server.Dispose();
+    private readonly GameServer server = fixture.Bed.Server;
 
     [Fact]
     public async Task AnEnvelopeOfAnObjectIsAnswered()

@@ -5,7 +5,7 @@ using Vantorel.Server.Operator;
 namespace Vantorel.Server.Tests;
 
 /// <summary>The operator's commands on the database of a running server.</summary>
-public sealed class OperatorCommandTests
+public sealed class OperatorCommandTests(SqliteServer server) : IClassFixture<SqliteServer>
 {
     private static async Task<(int Code, string Output)> RunAsync(TestBed bed, params string[] words)
     {
@@ -17,8 +17,8 @@ public sealed class OperatorCommandTests
     [Fact]
     public async Task AnAdministratorIsMadeAndUnmadeByIdOrSupportCode()
     {
-        await using var bed = await TestBed.StartAsync(Storage.Sqlite);
-        var (user, session) = await bed.SignInAsync("ana", classicLevel: 42);
+        var bed = server.Bed;
+        var (user, session) = await bed.SignInAsync(TestBed.NewName("ana"), classicLevel: 42);
 
         Assert.Equal(0, (await RunAsync(bed, "users", "grant-admin", user.userID.ToString())).Code);
         Assert.True(TestBed.UserOf(await bed.SyncAsync(TestBed.SyncOf(user.userID), session)).isAdmin);
@@ -29,8 +29,9 @@ public sealed class OperatorCommandTests
     [Fact]
     public async Task AccountsAreListedAndShown()
     {
-        await using var bed = await TestBed.StartAsync(Storage.Sqlite);
-        var (user, _) = await bed.SignInAsync("ben", classicLevel: 42, coin: 777);
+        var bed = server.Bed;
+        var ben = TestBed.NewName("ben");
+        var (user, _) = await bed.SignInAsync(ben, classicLevel: 42, coin: 777);
 
         var (listCode, list) = await RunAsync(bed, "users", "list");
         var (showCode, shown) = await RunAsync(bed, "users", "show", user.supportID);
@@ -38,25 +39,26 @@ public sealed class OperatorCommandTests
         Assert.Equal((0, 0), (listCode, showCode));
         Assert.Contains(user.supportID, list);
         Assert.Contains("777", list);
-        Assert.Contains("identity      ben", shown);
+        Assert.Contains("identity      " + ben, shown);
         Assert.Contains("classic level 42", shown);
     }
 
     [Fact]
     public async Task AnalyticsCountsShowEachEventPerDay()
     {
-        await using var bed = await TestBed.StartAsync(Storage.Sqlite);
+        var bed = server.Bed;
         var now = DateTime.UtcNow.ToString("o");
+        var name = TestBed.NewName("shop_open");
         var batch = new AnalyticsBatchRequest
         {
-            batchID = "b", deviceID = "d",
-            events = [new() { id = "1", name = "shop_open", time = now }, new() { id = "2", name = "shop_open", time = now }],
+            batchID = "b", deviceID = TestBed.NewName("device"),
+            events = [new() { id = "1", name = name, time = now }, new() { id = "2", name = name, time = now }],
         };
         await bed.Client.PostAsync(Endpoints.AnalyticsBatch, batch, ProtocolJson.Context.AnalyticsBatchRequest);
 
         var (code, output) = await RunAsync(bed, "analytics", "counts", "1");
         Assert.Equal(0, code);
-        Assert.Matches($@"{DateTime.UtcNow:yyyy-MM-dd}\s+2\s+shop_open", output);
+        Assert.Matches($@"{DateTime.UtcNow:yyyy-MM-dd}\s+2\s+{name}", output);
     }
 
     [Theory]
@@ -66,7 +68,7 @@ public sealed class OperatorCommandTests
     [InlineData(2, "db")]
     public async Task AMissingAccountOrUnknownCommandSaysSo(int expected, params string[] words)
     {
-        await using var bed = await TestBed.StartAsync(Storage.Sqlite);
+        var bed = server.Bed;
         var (code, output) = await RunAsync(bed, words);
         Assert.Equal(expected, code);
         Assert.NotEqual("", output.Trim());

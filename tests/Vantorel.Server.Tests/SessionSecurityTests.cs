@@ -8,22 +8,26 @@ namespace Vantorel.Server.Tests;
 
 /// <summary>Who may act for an account: a login only with a token the identity provider vouches for, and every later call
 /// only with that account's live session. Each refusal is status 1 and changes nothing.</summary>
-public sealed class SessionSecurityTests
+public sealed class SessionSecurityTests(SqliteServer server) : IClassFixture<SqliteServer>
 {
+    private readonly string alice = TestBed.NewName("alice");
+    private readonly string victimName = TestBed.NewName("victim");
+    private readonly string attackerName = TestBed.NewName("attacker");
+
     public static TheoryData<string> LoginCases => new() { "forged token", "expired token", "token of another identity", "no token" };
 
     [Theory]
     [MemberData(nameof(LoginCases))]
     public async Task ALoginWithoutAVerifiedTokenOfItsIdentityIsRefused(string @case)
     {
-        await using var bed = await TestBed.StartAsync(Storage.Sqlite);
-        var token = bed.Identity.Issue("alice");
+        var bed = server.Bed;
+        var token = bed.Identity.Issue(alice);
         var (subject, sent, expected) = @case switch
         {
-            "forged token" => ("alice", "eyJhbGciOiJub25lIn0.eyJzdWIiOiJhbGljZSJ9.", UserEndpoints.NotVerified),
-            "expired token" => ("alice", Expired(bed, token), UserEndpoints.NotVerified),
-            "token of another identity" => ("mallory", token, UserEndpoints.NotTheIdentity),
-            _ => ("alice", "", UserEndpoints.NoToken),
+            "forged token" => (alice, "eyJhbGciOiJub25lIn0.eyJzdWIiOiJhbGljZSJ9.", UserEndpoints.NotVerified),
+            "expired token" => (alice, Expired(bed, token), UserEndpoints.NotVerified),
+            "token of another identity" => (TestBed.NewName("mallory"), token, UserEndpoints.NotTheIdentity),
+            _ => (alice, "", UserEndpoints.NoToken),
         };
         var reply = await bed.LoginAsync(TestBed.LoginOf(subject, sent));
         Assert.False(reply.Envelope.IsSuccess);
@@ -40,8 +44,9 @@ public sealed class SessionSecurityTests
     [Fact]
     public async Task AServerWithoutTheTestsProviderRefusesTokensItDidNotIssue()
     {
-        await using var bed = await TestBed.StartAsync(Storage.Sqlite, fakeIdentity: false);
-        var reply = await bed.LoginAsync(TestBed.LoginOf("alice", bed.Identity.Issue("alice")));
+        await using var own = await TestBed.StartAsync(Storage.Sqlite, fakeIdentity: false);
+        var bed = own;
+        var reply = await bed.LoginAsync(TestBed.LoginOf(alice, bed.Identity.Issue(alice)));
         Assert.Equal(UserEndpoints.NotVerified, reply.Envelope.Message);
     }
 
@@ -58,9 +63,9 @@ public sealed class SessionSecurityTests
     [MemberData(nameof(SyncCases))]
     public async Task ASyncWithoutTheAccountsLiveSessionIsRefused(string @case, string expected)
     {
-        await using var bed = await TestBed.StartAsync(Storage.Sqlite);
-        var (victim, victimSession) = await bed.SignInAsync("victim", coin: 100);
-        var (_, attackerSession) = await bed.SignInAsync("attacker", coin: 100);
+        var bed = server.Bed;
+        var (victim, victimSession) = await bed.SignInAsync(victimName, coin: 100);
+        var (_, attackerSession) = await bed.SignInAsync(attackerName, coin: 100);
         var sync = TestBed.SyncOf(victim.userID, classicLevel: 900, coinForSync: 5000, batchID: "steal");
 
         EnvelopeClient.Reply reply;
@@ -96,9 +101,9 @@ public sealed class SessionSecurityTests
     [Fact]
     public async Task ALogoutNeedsTheAccountsOwnSession()
     {
-        await using var bed = await TestBed.StartAsync(Storage.Sqlite);
-        var (victim, victimSession) = await bed.SignInAsync("victim");
-        var (_, attackerSession) = await bed.SignInAsync("attacker");
+        var bed = server.Bed;
+        var (victim, victimSession) = await bed.SignInAsync(victimName);
+        var (_, attackerSession) = await bed.SignInAsync(attackerName);
         var logout = await bed.Client.PostAsync(Endpoints.Logout, new LogoutRequest { userID = victim.userID }, ProtocolJson.Context.LogoutRequest,
             attackerSession);
         Assert.Equal(UserEndpoints.NotTheSession, logout.Envelope.Message);
@@ -108,14 +113,14 @@ public sealed class SessionSecurityTests
     [Fact]
     public async Task TokensAreNeitherLoggedNorStoredInTheClear()
     {
-        await using var bed = await TestBed.StartAsync(Storage.Sqlite);
-        var identityToken = bed.Identity.Issue("alice");
-        var login = await bed.LoginAsync(TestBed.LoginOf("alice", identityToken));
+        var bed = server.Bed;
+        var identityToken = bed.Identity.Issue(alice);
+        var login = await bed.LoginAsync(TestBed.LoginOf(alice, identityToken));
         var session = TestBed.SessionOf(login);
         var user = TestBed.UserOf(login);
         await bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 3, batchID: "b"), session);
         await bed.SyncAsync(TestBed.SyncOf(user.userID + 1), session);
-        await bed.LoginAsync(TestBed.LoginOf("alice", identityToken + "x"));
+        await bed.LoginAsync(TestBed.LoginOf(alice, identityToken + "x"));
 
         Assert.DoesNotContain(bed.Server.Logs.Lines, line => line.Contains(identityToken) || line.Contains(session));
         // The database file and its write-ahead log, wherever the rows are now.

@@ -29,6 +29,9 @@ public sealed class TestBed : IAsyncDisposable
         return new TestBed(new GameServer(database.ConnectionString, fakeIdentity), database);
     }
 
+    /// <summary>A name no other test uses, for an identity or a device.</summary>
+    public static string NewName(string stem) => stem + "-" + Guid.NewGuid().ToString("N")[..12];
+
     public static LoginRequest LoginOf(string subject, string token, int classicLevel = 1, int crossLevel = 1, int coin = 1000,
         int coinForSync = 0, string batchID = "") => new()
     {

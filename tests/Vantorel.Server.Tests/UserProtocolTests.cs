@@ -6,13 +6,15 @@ using Vantorel.Server.Users;
 namespace Vantorel.Server.Tests;
 
 /// <summary>Login and the user sync as the game uses them: accounts, levels, coins and their batches, on each storage.</summary>
-public abstract partial class UserProtocolTests(Storage storage)
+public abstract partial class UserProtocolTests(ServerFixture fixture)
 {
+    private TestBed Bed => fixture.Bed;
+
     [SkippableFact]
     public async Task TheFirstLoginMakesTheAccountFromTheDevicesProgress()
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var reply = await bed.LoginAsync(TestBed.LoginOf("alice", bed.Identity.Issue("alice"), classicLevel: 12, crossLevel: 7, coin: 340,
+        var alice = TestBed.NewName("alice");
+        var reply = await Bed.LoginAsync(TestBed.LoginOf(alice, Bed.Identity.Issue(alice), classicLevel: 12, crossLevel: 7, coin: 340,
             coinForSync: 40, batchID: "b1"));
 
         Assert.True(reply.Envelope.IsSuccess, reply.Envelope.Message);
@@ -27,14 +29,14 @@ public abstract partial class UserProtocolTests(Storage storage)
     [SkippableFact]
     public async Task ALoginSentAgainAfterALostReplyCountsItsCoinsOnce()
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var token = bed.Identity.Issue("bob");
-        var first = await bed.LoginAsync(TestBed.LoginOf("bob", token, coin: 500));
+        var bob = TestBed.NewName("bob");
+        var token = Bed.Identity.Issue(bob);
+        var first = await Bed.LoginAsync(TestBed.LoginOf(bob, token, coin: 500));
         Assert.True(first.Envelope.IsSuccess);
 
-        var login = TestBed.LoginOf("bob", token, coin: 520, coinForSync: 20, batchID: "after-first");
-        var again = TestBed.UserOf(await bed.LoginAsync(login));
-        var resent = await bed.LoginAsync(login);
+        var login = TestBed.LoginOf(bob, token, coin: 520, coinForSync: 20, batchID: "after-first");
+        var again = TestBed.UserOf(await Bed.LoginAsync(login));
+        var resent = await Bed.LoginAsync(login);
 
         Assert.Equal(520, again.coin);
         Assert.Equal(520, TestBed.UserOf(resent).coin);
@@ -44,11 +46,11 @@ public abstract partial class UserProtocolTests(Storage storage)
     [SkippableFact]
     public async Task ALaterLoginAddsThePendingChangeToTheServersTotalAndKeepsTheHigherLevels()
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var (user, _) = await bed.SignInAsync("carol", classicLevel: 30, crossLevel: 5, coin: 800);
+        var carol = TestBed.NewName("carol");
+        var (user, _) = await Bed.SignInAsync(carol, classicLevel: 30, crossLevel: 5, coin: 800);
 
         // Another device with less progress and a different local total: the server's total counts, plus the change.
-        var reply = await bed.LoginAsync(TestBed.LoginOf("carol", bed.Identity.Issue("carol"), classicLevel: 3, crossLevel: 9, coin: 50,
+        var reply = await Bed.LoginAsync(TestBed.LoginOf(carol, Bed.Identity.Issue(carol), classicLevel: 3, crossLevel: 9, coin: 50,
             coinForSync: -30, batchID: "other-device"));
 
         var merged = TestBed.UserOf(reply);
@@ -70,9 +72,9 @@ public abstract partial class UserProtocolTests(Storage storage)
     [MemberData(nameof(Syncs))]
     public async Task ASyncRaisesLevelsOnlyWithinTheGamesRange(int stored, int reported, int change, int expected)
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var (user, session) = await bed.SignInAsync("dan", classicLevel: stored, crossLevel: stored, coin: 100);
-        var reply = await bed.SyncAsync(TestBed.SyncOf(user.userID, reported, reported, change, change == 0 ? "" : "c1"), session);
+        var dan = TestBed.NewName("dan");
+        var (user, session) = await Bed.SignInAsync(dan, classicLevel: stored, crossLevel: stored, coin: 100);
+        var reply = await Bed.SyncAsync(TestBed.SyncOf(user.userID, reported, reported, change, change == 0 ? "" : "c1"), session);
 
         Assert.True(reply.Envelope.IsSuccess, reply.Envelope.Message);
         var synced = TestBed.UserOf(reply);
@@ -82,12 +84,12 @@ public abstract partial class UserProtocolTests(Storage storage)
     [SkippableFact]
     public async Task EachBatchIsCreditedOnceHoweverOftenItIsSent()
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var (user, session) = await bed.SignInAsync("erin", coin: 100);
+        var erin = TestBed.NewName("erin");
+        var (user, session) = await Bed.SignInAsync(erin, coin: 100);
 
-        var first = TestBed.UserOf(await bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 25, batchID: "x1"), session));
-        var resent = TestBed.UserOf(await bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 25, batchID: "x1"), session));
-        var next = TestBed.UserOf(await bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: -10, batchID: "x2"), session));
+        var first = TestBed.UserOf(await Bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 25, batchID: "x1"), session));
+        var resent = TestBed.UserOf(await Bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 25, batchID: "x1"), session));
+        var next = TestBed.UserOf(await Bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: -10, batchID: "x2"), session));
 
         Assert.Equal((125, 125, 115), (first.coin, resent.coin, next.coin));
     }
@@ -95,43 +97,44 @@ public abstract partial class UserProtocolTests(Storage storage)
     [SkippableFact]
     public async Task BatchesSentTogetherAreEachCreditedOnce()
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var (user, session) = await bed.SignInAsync("fay", coin: 0);
+        var fay = TestBed.NewName("fay");
+        var (user, session) = await Bed.SignInAsync(fay, coin: 0);
 
         // 40 batches of 1 coin, each sent twice at once.
-        var sends = Enumerable.Range(0, 80).Select(i => bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 1, batchID: $"p{i % 40}"), session));
+        var sends = Enumerable.Range(0, 80).Select(i => Bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 1, batchID: $"p{i % 40}"), session));
         var replies = await Task.WhenAll(sends);
 
         Assert.All(replies, r => Assert.True(r.Envelope.IsSuccess, r.Envelope.Message));
-        var final = TestBed.UserOf(await bed.SyncAsync(TestBed.SyncOf(user.userID), session));
+        var final = TestBed.UserOf(await Bed.SyncAsync(TestBed.SyncOf(user.userID), session));
         Assert.Equal(40, final.coin);
     }
 
     [SkippableFact]
     public async Task CoinsNeverGoBelowZero()
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var (user, session) = await bed.SignInAsync("gus", coin: 30);
-        var reply = await bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: -50, batchID: "spend"), session);
+        var gus = TestBed.NewName("gus");
+        var (user, session) = await Bed.SignInAsync(gus, coin: 30);
+        var reply = await Bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: -50, batchID: "spend"), session);
         Assert.Equal(0, TestBed.UserOf(reply).coin);
     }
 
     [SkippableFact]
     public async Task ACoinChangeWithoutABatchIdIsRefused()
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var (user, session) = await bed.SignInAsync("hal", coin: 30);
-        var reply = await bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 5), session);
+        var hal = TestBed.NewName("hal");
+        var (user, session) = await Bed.SignInAsync(hal, coin: 30);
+        var reply = await Bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 5), session);
         Assert.Equal(UserEndpoints.NoBatchId, reply.Envelope.Message);
-        Assert.Equal(30, TestBed.UserOf(await bed.SyncAsync(TestBed.SyncOf(user.userID), session)).coin);
+        Assert.Equal(30, TestBed.UserOf(await Bed.SyncAsync(TestBed.SyncOf(user.userID), session)).coin);
     }
 
     [SkippableFact]
     public async Task EachIdentityHasItsOwnAccountAndSupportCode()
     {
-        await using var bed = await TestBed.StartAsync(storage);
-        var (a, _) = await bed.SignInAsync("ivy");
-        var (b, _) = await bed.SignInAsync("jon");
+        var ivy = TestBed.NewName("ivy");
+        var (a, _) = await Bed.SignInAsync(ivy);
+        var jon = TestBed.NewName("jon");
+        var (b, _) = await Bed.SignInAsync(jon);
         Assert.NotEqual(a.userID, b.userID);
         Assert.NotEqual(a.supportID, b.supportID);
     }
@@ -140,6 +143,6 @@ public abstract partial class UserProtocolTests(Storage storage)
     private static partial Regex SupportIdShape();
 }
 
-public sealed class SqliteUserProtocolTests() : UserProtocolTests(Storage.Sqlite);
+public sealed class SqliteUserProtocolTests(SqliteServer server) : UserProtocolTests(server), IClassFixture<SqliteServer>;
 
-public sealed class PostgresUserProtocolTests() : UserProtocolTests(Storage.Postgres);
+public sealed class PostgresUserProtocolTests(PostgresServerFixture server) : UserProtocolTests(server), IClassFixture<PostgresServerFixture>;
