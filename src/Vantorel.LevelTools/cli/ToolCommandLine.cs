@@ -57,8 +57,8 @@ public static class ToolCommandLine
         AddLevelTool(root, "RemoveExcludeWordCrossLevel", "Removes the excluded words from Cross levels 1 to 2000", t => t.RemoveExcludeWordCrossLevel);
         AddLevelTool(root, "SortCrosslevels", "Cross levels 1 to 2000, counted and ordered → NewCrossLevels", t => t.SortCrosslevels);
 
-        AddCommand(root, "BuildWordList", "Writes WordData/Word 2000.txt, ExcludeWords.txt and IncludeWords.txt from the restored word lists",
-            context => context.BuildWordList() is { } levels && Done($"{levels.Count} levels in the word list"));
+        AddCommand(root, "BuildWordList", "Writes WordData/Classic 2000.txt, Cross 2000.txt, ExcludeWords.txt and IncludeWords.txt from the restored word lists",
+            context => context.BuildWordList() is { } levels && Done($"{levels.Classic.Count} Classic and {levels.Cross.Count} Cross levels in the word lists"));
 
         var noExtras = new Option<bool>("--no-extra-words") { Description = "Add no extra words from the broader list" };
         var layout = AddCommand(root, "LayoutCrossLevels", "Lays out the answers of every Cross level on the 12 × 10 grid",

@@ -5,7 +5,8 @@ namespace Vantorel.LevelTools.Layout;
 /// <summary>
 /// Lays a level's words out as one connected crossword on the 12 × 10 grid. Each attempt lays the longest word
 /// and then, greedily, the best-scoring legal crossing of any remaining word, every step passing the editor's
-/// placement test plus the rule that no word lies inside another running the same way. The best of several
+/// placement test plus two rules of our own: no word lies inside another running the same way, and every word
+/// keeps a cell that no other word covers (a word whose letters all lie on others is never looked for). The best of several
 /// attempts wins: most words, then most letters, then the most compact and balanced box.
 /// </summary>
 public sealed class CrossLayoutEngine
@@ -76,6 +77,8 @@ public sealed class CrossLayoutEngine
     {
         private readonly List<(string Word, CrossWordPosition Position)> placed = [];
         private readonly List<int> occupied = [];
+        private readonly int[] coverCount = new int[board.Columns * board.Rows];
+        private readonly List<int[]> wordCells = [];
         private int top = int.MaxValue, bottom = int.MinValue, left = int.MaxValue, right = int.MinValue;
         private int letters;
 
@@ -95,17 +98,44 @@ public sealed class CrossLayoutEngine
         {
             board.Place(word, position.Row, position.Column, position.Horizontal);
             placed.Add((word, position));
+            var cells = new int[word.Length];
             for (var k = 0; k < word.Length; k++)
             {
                 var (r, c) = CellOf(position, k);
                 var cell = r * board.Columns + c;
-                if (!occupied.Contains(cell)) occupied.Add(cell);
+                cells[k] = cell;
+                if (coverCount[cell]++ == 0) occupied.Add(cell);
                 top = Math.Min(top, r);
                 bottom = Math.Max(bottom, r);
                 left = Math.Min(left, c);
                 right = Math.Max(right, c);
             }
+            wordCells.Add(cells);
             letters += word.Length;
+        }
+
+        /// <summary>Whether every placed word keeps a cell of its own once the word crosses it at its crossing cells.</summary>
+        private bool LeavesEveryWordACellOfItsOwn(string word, CrossWordPosition position)
+        {
+            Span<int> crossed = stackalloc int[word.Length];
+            var crossings = 0;
+            for (var k = 0; k < word.Length; k++)
+            {
+                var (r, c) = CellOf(position, k);
+                var cell = r * board.Columns + c;
+                if (coverCount[cell] > 0) crossed[crossings++] = cell;
+            }
+            if (crossings == 0) return true;
+            foreach (var cells in wordCells)
+            {
+                var own = 0;
+                foreach (var cell in cells)
+                {
+                    if (coverCount[cell] == 1 && !crossed[..crossings].Contains(cell)) own++;
+                }
+                if (own == 0) return false;
+            }
+            return true;
         }
 
         /// <summary>Every position where the word crosses a placed one legally and the box still fits the grid.</summary>
@@ -128,6 +158,7 @@ public sealed class CrossLayoutEngine
                     if (!FitsGrid(position, word.Length)) continue;
                     if (board.TestPlacement(word, position.Row, position.Column, position.Horizontal, soloAllowed: false,
                             forbidSameDirectionOverlap: true) != PlacementVerdict.Accepted) continue;
+                    if (!LeavesEveryWordACellOfItsOwn(word, position)) continue;
                     yield return (position, CountCrossings(word, position));
                 }
             }

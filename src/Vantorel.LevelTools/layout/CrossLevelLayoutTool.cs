@@ -10,11 +10,11 @@ using Vantorel.Protocol.Levels;
 namespace Vantorel.LevelTools.Layout;
 
 /// <summary>
-/// LayoutCrossLevels: lays out the known words of every Cross level 1 to 2000 of an asset folder on the grid, anew.
+/// LayoutCrossLevels: lays out the common words of every Cross level 1 to 2000 of an asset folder on the grid, anew.
 /// The placed words come first, in the order they were laid (an order the editor accepts word by word), then the
 /// words that did not fit, as extra words, then any further real words the wheel spells from the broader list.
 /// </summary>
-public sealed class CrossLevelLayoutTool(string assetFolder, CrossLayoutEngine engine, int seed)
+public sealed class CrossLevelLayoutTool(string assetFolder, CrossLayoutEngine engine, int seed, CommonWords common)
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -27,13 +27,7 @@ public sealed class CrossLevelLayoutTool(string assetFolder, CrossLayoutEngine e
 
     public Result? Run()
     {
-        var wordListPath = WordSets.WordDataPath(assetFolder, WordSets.WordListFile);
-        if (!File.Exists(wordListPath))
-        {
-            Log.Error($"Word data file '{wordListPath}' not found");
-            return null;
-        }
-        var known = WordSets.ReadWordListWords(wordListPath);
+        var known = common.Words;
         var excluded = WordSets.ReadWordFile(WordSets.WordDataPath(assetFolder, WordSets.ExcludeFile));
         var resources = new FolderResourceProvider(assetFolder);
 
@@ -73,7 +67,7 @@ public sealed class CrossLevelLayoutTool(string assetFolder, CrossLayoutEngine e
         return new Result(levels, placedWords, fullyPlaced);
     }
 
-    /// <summary>Replaces the level's layout; the words of the word list are laid out, every other word stays extra.</summary>
+    /// <summary>Replaces the level's layout; its common words are laid out, every other word stays extra.</summary>
     public void LayOut(CrossLevelModel record, IReadOnlySet<string> known, IReadOnlySet<string> excluded)
     {
         var words = record.answers.Select(a => a.word).Distinct(StringComparer.Ordinal).ToList();

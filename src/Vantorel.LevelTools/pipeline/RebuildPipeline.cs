@@ -1,18 +1,20 @@
 using Vantorel.LevelTools.Validation;
+using Vantorel.LevelTools.WordLists;
 
 namespace Vantorel.LevelTools.Pipeline;
 
 /// <summary>
 /// The whole content rebuild, in the documented order: the word lists, both exclude/include conversions, the
-/// Classic levels with their answers, the Cross levels with their layouts, and the validation of the result.
+/// Classic levels with their answers, the Cross levels with their layouts, and the validation of the result. The
+/// generators read "Word 2000.txt", so each mode's list is put there before its generator runs.
 /// </summary>
 public static class RebuildPipeline
 {
     public static readonly string[] Steps =
     [
         "BuildWordList", "ConvertExcludeWords", "ConvertIncludeWords", "RemoveIncludeWordOnExcludeWord",
-        "GenerateClassicLevels", "RemoveExcludeWordClassicLevel", "MakeClassicLevelAnswers",
-        "GenerateCrossLevels", "RemoveExcludeWordCrossLevel", "LayoutCrossLevels", "ValidateLevels",
+        "UseClassicWordList", "GenerateClassicLevels", "RemoveExcludeWordClassicLevel", "MakeClassicLevelAnswers",
+        "UseCrossWordList", "GenerateCrossLevels", "RemoveExcludeWordCrossLevel", "LayoutCrossLevels", "ValidateLevels",
     ];
 
     /// <summary>Runs every step and returns the validation of the result; null when a step fails, which stops the run.</summary>
@@ -25,9 +27,11 @@ public static class RebuildPipeline
                      ("ConvertExcludeWords", tools.ConvertExcludeWords),
                      ("ConvertIncludeWords", tools.ConvertIncludeWords),
                      ("RemoveIncludeWordOnExcludeWord", tools.RemoveIncludeWordOnExcludeWord),
+                     ("UseClassicWordList", () => context.UseWordList(WordSets.ClassicListFile)),
                      ("GenerateClassicLevels", tools.GenerateClassicLevels),
                      ("RemoveExcludeWordClassicLevel", tools.RemoveExcludeWordClassicLevel),
                      ("MakeClassicLevelAnswers", tools.MakeClassicLevelAnswers),
+                     ("UseCrossWordList", () => context.UseWordList(WordSets.CrossListFile)),
                      ("GenerateCrossLevels", tools.GenerateCrossLevels),
                      ("RemoveExcludeWordCrossLevel", tools.RemoveExcludeWordCrossLevel),
                  })

@@ -30,6 +30,19 @@ public sealed class ToolContext(string assetFolder, string wordListsFolder, int?
 
     public LevelBuildTools LevelTools() => new(AssetFolder, Seed is { } s ? new Random(s) : null) { Progress = Progress };
 
+    /// <summary>Puts a mode's word list where the level generators read it.</summary>
+    public bool UseWordList(string modeListFile)
+    {
+        var from = WordSets.WordDataPath(AssetFolder, modeListFile);
+        if (!File.Exists(from))
+        {
+            Vantorel.Engine.Log.Error($"Word data file '{from}' not found");
+            return false;
+        }
+        File.Copy(from, WordSets.WordDataPath(AssetFolder, WordSets.WordListFile), overwrite: true);
+        return true;
+    }
+
     public bool RequireWordLists()
     {
         if (WordLists.IsInstalled) return true;
@@ -50,16 +63,19 @@ public sealed class ToolContext(string assetFolder, string wordListsFolder, int?
         }
     }
 
-    public List<WordListLevel>? BuildWordList() =>
+    /// <summary>The words levels may require, from the restored lists and this asset folder's exclude list and reviewed names.</summary>
+    public CommonWords CommonWords() => WordLists.CommonWordsFor(AssetFolder);
+
+    public (List<WordListLevel> Classic, List<WordListLevel> Cross)? BuildWordList() =>
         RequireWordLists() ? Step("BuildWordList", () => new WordListBuildTool(AssetFolder, WordLists, LayoutEngine, LayoutSeed) { Progress = Progress }.Run()) : null;
 
     public CrossLevelLayoutTool.Result? LayoutCrossLevels(bool extraWords)
     {
-        if (extraWords && !RequireWordLists()) return null;
+        if (!RequireWordLists()) return null;
         return Step("LayoutCrossLevels", () =>
         {
             var excluded = WordSets.ReadWordFile(WordSets.WordDataPath(AssetFolder, WordSets.ExcludeFile));
-            var tool = new CrossLevelLayoutTool(AssetFolder, LayoutEngine, LayoutSeed)
+            var tool = new CrossLevelLayoutTool(AssetFolder, LayoutEngine, LayoutSeed, CommonWords())
             {
                 ExtraWords = extraWords ? WordListBuildTool.BroadExtraWords(WordLists, excluded) : null,
                 Progress = Progress,
@@ -71,6 +87,6 @@ public sealed class ToolContext(string assetFolder, string wordListsFolder, int?
     public ValidationReport? ValidateLevels()
     {
         if (!RequireWordLists()) return null;
-        return Step("ValidateLevels", () => new LevelValidator(AssetFolder, WordLists.ValidationWords()) { Progress = Progress }.Run());
+        return Step("ValidateLevels", () => new LevelValidator(AssetFolder, WordLists.ValidationWords(), CommonWords()) { Progress = Progress }.Run());
     }
 }

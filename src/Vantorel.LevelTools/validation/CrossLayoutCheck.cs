@@ -53,4 +53,15 @@ public static class CrossLayoutCheck
         }
         return false;
     }
+
+    /// <summary>The placed words each of whose cells another placed word also covers: the player never has to find them.</summary>
+    public static List<string> WordsWithoutACellOfTheirOwn(IReadOnlyList<(string Word, CrossWordPosition Position)> placed)
+    {
+        var cover = new Dictionary<int, int>();
+        foreach (var (word, position) in placed)
+        {
+            foreach (var cell in position.Cells(word.Length)) cover[cell] = cover.GetValueOrDefault(cell) + 1;
+        }
+        return [.. placed.Where(p => p.Position.Cells(p.Word.Length).All(cell => cover[cell] > 1)).Select(p => p.Word)];
+    }
 }

@@ -4,35 +4,38 @@ using Vantorel.LevelTools.Layout;
 namespace Vantorel.LevelTools.WordLists;
 
 /// <summary>
-/// BuildWordList: writes the level word list "Word 2000.txt" and the plain-form "ExcludeWords.txt" and
-/// "IncludeWords.txt" of an asset folder from the restored public word lists and the two hand-reviewed lists.
+/// BuildWordList: writes each mode's level word list ("Classic 2000.txt", "Cross 2000.txt") and the plain-form
+/// "ExcludeWords.txt" and "IncludeWords.txt" of an asset folder from the restored public word lists and the
+/// hand-reviewed lists.
 /// </summary>
 public sealed class WordListBuildTool(string assetFolder, NpmWordLists lists, CrossLayoutEngine layoutEngine, int seed)
 {
     public const string ReviewedExcludeFile = "ReviewedExcludeWords.txt";
     public const string ReviewedIncludeFile = "ReviewedIncludeWords.txt";
 
-    /// <summary>Words heard fewer times than this in the spoken-frequency corpus are not counted as known.</summary>
-    public const int MinSpokenCount = 3;
+    /// <summary>Levels of each mode: the game plays the first thousand, the editor and the tools work on all.</summary>
+    public const int LevelCount = 2000;
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     public Action<int, int>? Progress { get; init; }
 
-    public List<WordListLevel> Run()
+    public (List<WordListLevel> Classic, List<WordListLevel> Cross) Run()
     {
         var (exclude, include) = ExcludeAndInclude();
-        var excluded = EffectiveExclusions(exclude, include);
-        var frequencies = lists.SpokenFrequencies();
-        var known = KnownWords(lists, excluded, frequencies);
-        var levels = new WordListBuilder(known, frequencies, layoutEngine, seed) { Progress = Progress }.Build(DifficultyBand.Curve);
+        var common = CommonWords.FromLists(lists, EffectiveExclusions(exclude, include), ReviewedNames(assetFolder));
+        var levels = new WordListBuilder(common, layoutEngine, seed) { Progress = Progress }.Build(LevelCount);
 
         // No final line break: the Cross generator would read one more, empty, level from it.
-        File.WriteAllText(WordSets.WordDataPath(assetFolder, WordSets.WordListFile), string.Join("\n", levels.Select(l => l.ToLine())), Utf8NoBom);
+        WriteList(WordSets.ClassicListFile, levels.Classic);
+        WriteList(WordSets.CrossListFile, levels.Cross);
         File.WriteAllText(WordSets.WordDataPath(assetFolder, WordSets.ExcludeFile), string.Join("\n", exclude) + "\n", Utf8NoBom);
         File.WriteAllText(WordSets.WordDataPath(assetFolder, WordSets.IncludeFile), string.Join("\n", include) + "\n", Utf8NoBom);
         return levels;
     }
+
+    private void WriteList(string file, List<WordListLevel> levels) =>
+        File.WriteAllText(WordSets.WordDataPath(assetFolder, file), string.Join("\n", levels.Select(l => l.ToLine())), Utf8NoBom);
 
     /// <summary>The offensive words (the naughty-words list and the reviewed ones) and the reviewed words that stay anyway.</summary>
     public (List<string> Exclude, List<string> Include) ExcludeAndInclude()
@@ -50,14 +53,9 @@ public sealed class WordListBuildTool(string assetFolder, NpmWordLists lists, Cr
         return set;
     }
 
-    /// <summary>Words players know: common SCOWL words of 3 to 7 letters that the dictionary holds, heard in speech, not excluded.</summary>
-    public static HashSet<string> KnownWords(NpmWordLists lists, IReadOnlySet<string> excluded, IReadOnlyDictionary<string, long> frequencies)
-    {
-        var dictionary = lists.ValidationWords();
-        return new HashSet<string>(lists.ScowlWords(NpmWordLists.KnownLevels).Where(w =>
-            w.Length is >= WordListBuilder.MinMajorLength and <= WordListBuilder.MaxMajorLength && dictionary.Contains(w)
-            && !excluded.Contains(w) && frequencies.GetValueOrDefault(w) >= MinSpokenCount), StringComparer.Ordinal);
-    }
+    /// <summary>The hand-kept names of an asset folder that the frequency list's capitals do not show.</summary>
+    public static HashSet<string> ReviewedNames(string assetFolder) =>
+        new(WordSets.ReadReviewedList(WordSets.WordDataPath(assetFolder, CommonWords.ReviewedNamesFile)), StringComparer.Ordinal);
 
     /// <summary>The broader list of real words a Cross level accepts as extra words.</summary>
     public static SpellIndex BroadExtraWords(NpmWordLists lists, IReadOnlySet<string> excluded)

@@ -1,119 +1,121 @@
-using Vantorel.Engine;
 using Vantorel.LevelTools.Layout;
+using Vantorel.LevelTools.Validation;
 
 namespace Vantorel.LevelTools.WordLists;
 
-/// <summary>One level of the word list: its major word and every known word its letters spell, the major included.</summary>
-public sealed record WordListLevel(string Major, IReadOnlyList<string> Words, int PlacedWords)
+/// <summary>
+/// One level of a mode's word list: its major word, the common words its wheel spells (the line's words) and the
+/// words the level requires: all of them in Classic, the placed ones in Cross.
+/// </summary>
+public sealed record WordListLevel(string Major, IReadOnlyList<string> Words, IReadOnlyList<string> Required)
 {
+    public string Signature => SpellIndex.Signature(Major);
+
+    /// <summary>The letters to find: the lengths of the required words added up.</summary>
+    public int Letters => Required.Sum(w => w.Length);
+
     /// <summary>The word-list line: the major, then one ";"-separated group per word length, shortest first.</summary>
     public string ToLine() => Major + string.Concat(Words.GroupBy(w => w.Length).OrderBy(g => g.Key)
         .Select(g => "," + string.Join(";", g.OrderBy(w => w, StringComparer.Ordinal))));
 }
 
 /// <summary>
-/// Chooses the major word of every level along the difficulty curve: familiar levels first, each set of wheel
-/// letters once, every Cross layout reaching its band's number of placed words, and no two neighbouring levels
-/// where one's major is a word of the other.
+/// Chooses the wheels of both modes: Classic first, from wheels that spell at most ten common words (so the answer
+/// generator, with its cap of ten, keeps them all), then Cross from the wheels left, by their foreseen layouts. No
+/// wheel serves twice in either mode or across them; each level's letters follow its mode's curve.
 /// </summary>
-public sealed class WordListBuilder(IReadOnlyCollection<string> knownWords, IReadOnlyDictionary<string, long> frequencies,
-    CrossLayoutEngine layoutEngine, int seed)
+public sealed class WordListBuilder(CommonWords common, CrossLayoutEngine layoutEngine, int seed)
 {
-    public const int MinMajorLength = 3;
-    public const int MaxMajorLength = 7;
+    public const int MinMajorLength = CommonWords.MinLength;
+    public const int MaxMajorLength = CommonWords.MaxLength;
 
-    private readonly SpellIndex index = new(knownWords);
+    /// <summary>The most answers the Classic answer generator keeps.</summary>
+    public const int MaxClassicAnswers = 10;
 
-    /// <summary>Called with (levels chosen, levels in all) as the bands fill.</summary>
+    /// <summary>
+    /// Cross wheels spelling more common words than this are left out: their layouts place no more than smaller
+    /// wheels do, and foreseeing them would take most of the rebuild's time.
+    /// </summary>
+    public const int MaxCrossWords = 24;
+
+    /// <summary>
+    /// A Cross wheel spelling more words than this is also offered with only its most frequent ones laid out (the
+    /// rest stay extra words), so that levels of middling length are not all taken by Classic.
+    /// </summary>
+    public const int TrimmedCrossWords = 8;
+
+    /// <summary>Called with (steps done, steps in all).</summary>
     public Action<int, int>? Progress { get; set; }
 
-    public List<WordListLevel> Build(IReadOnlyList<DifficultyBand> bands)
+    public (List<WordListLevel> Classic, List<WordListLevel> Cross) Build(int levelCount)
     {
-        var random = new Random(seed);
-        var candidates = Candidates(random);
-        var usedSignatures = new HashSet<string>(StringComparer.Ordinal);
-        var levels = new List<WordListLevel>();
-        var total = bands.Sum(b => b.LevelCount);
-        foreach (var band in bands)
+        var candidates = Candidates(new Random(seed));
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        var classicPool = candidates.Where(c => c.Words.Count <= MaxClassicAnswers)
+            .Select(c => Offer(c, c.Words, c.Words)).ToList();
+        var classic = LevelPicker.Pick(classicPool, DifficultyCurve.Classic, levelCount, used, "Classic");
+
+        var crossWheels = candidates.Where(c => !used.Contains(c.Signature) && c.Words.Count >= 2)
+            .SelectMany(c => CrossWordSets(c).Select(words => (Wheel: c, Words: words))).ToArray();
+        var placed = new IReadOnlyList<string>[crossWheels.Length];
+        var done = 0;
+        Parallel.For(0, crossWheels.Length, i =>
         {
-            var chosen = ChooseForBand(band, candidates, usedSignatures, done => Progress?.Invoke(levels.Count + done, total));
-            if (chosen.Count < band.LevelCount)
-                Log.Error($"Levels {band.FirstLevel}-{band.LastLevel}: only {chosen.Count} of {band.LevelCount} major words qualify");
-            var sorted = chosen.OrderBy(c => c.Level.Major.Length).ThenBy(c => c.Level.Words.Count)
-                .ThenByDescending(c => c.Familiarity).Select(c => c.Level).ToList();
-            levels.AddRange(OrderApartFrom(sorted, levels.Count > 0 ? levels[^1] : null));
-        }
-        return levels;
+            var (wheel, words) = crossWheels[i];
+            placed[i] = [.. layoutEngine.Layout(words, LayoutSeed.For(seed, wheel.Major)).Placed.Select(p => p.Word)];
+            var count = Interlocked.Increment(ref done);
+            if (count % 256 == 0) Progress?.Invoke(count, crossWheels.Length);
+        });
+        var crossPool = crossWheels.Select((x, i) => Offer(x.Wheel, x.Words, placed[i])).ToList();
+        var cross = LevelPicker.Pick(crossPool, DifficultyCurve.Cross, levelCount, used, "Cross");
+        return (classic, cross);
     }
 
-    private sealed record Candidate(WordListLevel Level, string Signature, double Familiarity);
+    private sealed record Wheel(string Signature, string Major, List<string> Words, double Jitter);
 
-    /// <summary>One candidate per set of wheel letters: its most frequent word is the major.</summary>
-    private List<Candidate> Candidates(Random random)
+    /// <summary>The word sets a Cross wheel is laid out with: all its words, and its most frequent few.</summary>
+    private IEnumerable<List<string>> CrossWordSets(Wheel wheel)
+    {
+        if (wheel.Words.Count <= MaxCrossWords) yield return wheel.Words;
+        if (wheel.Words.Count > TrimmedCrossWords)
+        {
+            yield return [.. wheel.Words.OrderBy(w => w == wheel.Major ? 0 : common.Rank(w)).ThenBy(w => w, StringComparer.Ordinal)
+                .Take(TrimmedCrossWords).Order(StringComparer.Ordinal)];
+        }
+    }
+
+    /// <summary>
+    /// A wheel as a level: familiar levels have a frequent major and no rare required word; lower is more
+    /// familiar, and the wheel's jitter lets the seed vary the choice among equals.
+    /// </summary>
+    private LevelPicker.Candidate Offer(Wheel wheel, IReadOnlyList<string> words, IReadOnlyList<string> required) =>
+        new(new WordListLevel(wheel.Major, words, required),
+            0.5 * Math.Log10(common.Rank(wheel.Major)) + 0.5 * Math.Log10(required.Count == 0 ? int.MaxValue : required.Max(common.Rank)) + wheel.Jitter);
+
+    /// <summary>One wheel per set of letters: its most frequent common word is the major.</summary>
+    private List<Wheel> Candidates(Random random)
     {
         var best = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var word in knownWords.Where(w => w.Length is >= MinMajorLength and <= MaxMajorLength).Order(StringComparer.Ordinal))
+        foreach (var word in common.Words.Order(StringComparer.Ordinal))
         {
             var signature = SpellIndex.Signature(word);
-            if (!best.TryGetValue(signature, out var current) || Frequency(word) > Frequency(current)) best[signature] = word;
+            if (!best.TryGetValue(signature, out var current) || common.Rank(word) < common.Rank(current)) best[signature] = word;
         }
         // Ordered by signature before the jitter is drawn, so the seed alone fixes the result.
         return [.. best.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p =>
         {
-            var words = index.SpelledBy(p.Value).Distinct(StringComparer.Ordinal).ToList();
-            // Familiar levels have a common major and no rare word among their answers.
-            var familiarity = 0.5 * Math.Log10(Frequency(p.Value) + 1) + 0.5 * Math.Log10(words.Min(Frequency) + 1)
-                + (random.NextDouble() - 0.5) * 0.4;
-            return new Candidate(new WordListLevel(p.Value, words, 0), p.Key, familiarity);
+            return new Wheel(p.Key, p.Value, common.SpelledBy(p.Value), (random.NextDouble() - 0.5) * 0.4);
         })];
     }
 
-    private List<Candidate> ChooseForBand(DifficultyBand band, List<Candidate> candidates, HashSet<string> usedSignatures, Action<int> chosenSoFar)
-    {
-        var pool = candidates
-            .Where(c => band.MajorLengths.Contains(c.Level.Major.Length) && c.Level.Words.Count >= band.MinWords
-                && c.Level.Words.Count <= band.MaxWords && !usedSignatures.Contains(c.Signature))
-            .OrderByDescending(c => c.Familiarity).ThenBy(c => c.Signature, StringComparer.Ordinal).ToList();
-        var chosen = new List<Candidate>();
-        const int batch = 64;
-        for (var start = 0; start < pool.Count && chosen.Count < band.LevelCount; start += batch)
-        {
-            var slice = pool.Skip(start).Take(batch).ToArray();
-            var placed = new int[slice.Length];
-            Parallel.For(0, slice.Length, i => placed[i] = layoutEngine.Layout(slice[i].Level.Words,
-                LayoutSeed.For(seed, slice[i].Level.Major)).Placed.Count);
-            for (var i = 0; i < slice.Length && chosen.Count < band.LevelCount; i++)
-            {
-                if (placed[i] < band.MinPlaced) continue;
-                chosen.Add(slice[i] with { Level = slice[i].Level with { PlacedWords = placed[i] } });
-                usedSignatures.Add(slice[i].Signature);
-            }
-            chosenSoFar(chosen.Count);
-        }
-        return chosen;
-    }
-
-    /// <summary>
-    /// Keeps the band's order but takes, at each step, the first level that is not related to the one before it,
-    /// so that neighbouring levels never share a major word.
-    /// </summary>
-    private static List<WordListLevel> OrderApartFrom(List<WordListLevel> sorted, WordListLevel? previous)
-    {
-        var remaining = new List<WordListLevel>(sorted);
-        var ordered = new List<WordListLevel>(sorted.Count);
-        while (remaining.Count > 0)
-        {
-            var pick = previous == null ? 0 : remaining.FindIndex(l => !AreRelated(previous, l));
-            if (pick < 0) pick = 0;
-            previous = remaining[pick];
-            ordered.Add(previous);
-            remaining.RemoveAt(pick);
-        }
-        return ordered;
-    }
-
+    /// <summary>Whether one level's wheel spells the other's major: such levels never stand side by side.</summary>
     public static bool AreRelated(WordListLevel a, WordListLevel b) =>
-        a.Major == b.Major || a.Words.Contains(b.Major) || b.Words.Contains(a.Major);
+        LevelValidator.CanSpell(a.Major, b.Major) || LevelValidator.CanSpell(b.Major, a.Major);
 
-    private long Frequency(string word) => frequencies.GetValueOrDefault(word);
+    /// <summary>Whether two levels share more than half the required words of either.</summary>
+    public static bool OverlapTooMuch(IReadOnlyCollection<string> a, IReadOnlySet<string> b)
+    {
+        var shared = a.Count(b.Contains);
+        return shared * 2 > Math.Min(a.Count, b.Count);
+    }
 }

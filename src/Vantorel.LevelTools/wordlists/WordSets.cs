@@ -5,7 +5,10 @@ namespace Vantorel.LevelTools.WordLists;
 /// <summary>Reading the word data files of an asset folder as sets of words.</summary>
 public static class WordSets
 {
+    /// <summary>The list the level generators read; the rebuild fills it with each mode's list in turn.</summary>
     public const string WordListFile = "Word 2000.txt";
+    public const string ClassicListFile = "Classic 2000.txt";
+    public const string CrossListFile = "Cross 2000.txt";
     public const string ExcludeFile = "ExcludeWords.txt";
     public const string IncludeFile = "IncludeWords.txt";
 
@@ -34,8 +37,8 @@ public static class WordSets
         return words;
     }
 
-    /// <summary>A hand-kept list: one word per line or ","-separated, lines starting with "#" being notes.</summary>
+    /// <summary>A hand-kept list: one word per line or ","-separated; a "#" starts a note (the reason) that runs to the line's end.</summary>
     public static List<string> ReadReviewedList(string path) =>
-        !File.Exists(path) ? [] : WordListLine.PlainWords(string.Join("\n", File.ReadLines(path).Where(l => !l.TrimStart().StartsWith('#'))))
+        !File.Exists(path) ? [] : WordListLine.PlainWords(string.Join("\n", File.ReadLines(path).Select(l => l.IndexOf('#') is var i and >= 0 ? l[..i] : l)))
             .Select(w => w.Trim()).Where(w => w.Length > 0).ToList();
 }

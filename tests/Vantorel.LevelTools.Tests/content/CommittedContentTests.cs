@@ -12,17 +12,17 @@ public class CommittedContentTests
     [Fact]
     public void EveryCommittedLevelPassesValidation()
     {
-        var report = new LevelValidator(Repository.Assets, Repository.ValidationWords).Run();
+        var report = new LevelValidator(Repository.Assets, Repository.ValidationWords, Repository.WordLists().CommonWordsFor(Repository.Assets)).Run();
         Assert.True(report.Passed, report.Format());
-        Assert.Equal(2000, report.ClassicAnswers.Count);
-        Assert.Equal(2000, report.CrossLevels.Count);
+        Assert.Equal(2000, report.Classic.Count);
+        Assert.Equal(2000, report.Cross.Count);
     }
 
     [Fact]
     public void RebuildingWithTheDefaultSeedReproducesTheCommittedContent()
     {
         using var scratch = new ScratchAssets();
-        foreach (var reviewed in new[] { WordListBuildTool.ReviewedExcludeFile, WordListBuildTool.ReviewedIncludeFile })
+        foreach (var reviewed in new[] { WordListBuildTool.ReviewedExcludeFile, WordListBuildTool.ReviewedIncludeFile, CommonWords.ReviewedNamesFile })
             File.Copy(Path.Combine(Repository.Assets, "WordData", reviewed), scratch.PathOf("WordData/" + reviewed));
 
         var context = new ToolContext(scratch.Root, Repository.WordLists().Folder, ToolContext.DefaultSeed);

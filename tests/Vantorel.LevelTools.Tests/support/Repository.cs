@@ -20,8 +20,8 @@ public static class Repository
 
     public static IReadOnlySet<string> ValidationWords => Dictionary.Value;
 
-    /// <summary>The word sets of the committed word list, one per level.</summary>
+    /// <summary>The word sets of the committed Cross word list, one per level.</summary>
     public static IReadOnlyList<(string Major, List<string> Words)> CommittedWordSets() =>
-        [.. File.ReadLines(Path.Combine(Assets, "WordData", WordSets.WordListFile))
+        [.. File.ReadLines(Path.Combine(Assets, "WordData", WordSets.CrossListFile))
             .Select(l => (Game.Levels.WordListLine.Major(l), Game.Levels.WordListLine.Words(l)))];
 }

@@ -29,3 +29,22 @@ public class CrossLayoutCheckTests
         else Assert.True(found != null && found.Contains(fault), $"{description}: {found ?? "accepted"}");
     }
 }
+
+public class FreeWordTests
+{
+    private static (string, CrossWordPosition) W(string word, int row, int column, bool horizontal) => (word, new CrossWordPosition(row, column, horizontal));
+
+    public static TheoryData<string, (string, CrossWordPosition)[], string[]> Layouts => new()
+    {
+        { "a crossing pair keeps cells of its own", [W("heat", 3, 4, true), W("bead", 2, 5, false)], [] },
+        // "ten" lies on "tea", "one" and "ant": every one of its letters is found through them.
+        { "a row whose letters all lie on columns", [W("ten", 4, 4, true), W("tea", 4, 4, false), W("one", 2, 5, false), W("ant", 3, 6, false)], ["ten"] },
+        { "a column covered at both ends", [W("ate", 2, 5, false), W("tan", 2, 4, true), W("eel", 4, 5, true)], [] },
+        { "a two-letter word on two rows", [W("at", 2, 5, false), W("tan", 2, 4, true), W("ten", 3, 5, true)], ["at"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void WordsWhoseEveryLetterLiesOnOthersAreFound(string description, (string, CrossWordPosition)[] placed, string[] free) =>
+        Assert.True(free.SequenceEqual(CrossLayoutCheck.WordsWithoutACellOfTheirOwn(placed)), description);
+}

@@ -1,0 +1,65 @@
+using Vantorel.Engine;
+
+namespace Vantorel.LevelTools.WordLists;
+
+/// <summary>
+/// Fills one mode's levels in order: for each level, the most familiar unused wheel whose letters to find come
+/// closest to the curve's aim, that has the level's fewest required words, whose wheel does not spell the previous
+/// major (or the reverse) and that shares no more than half its required words with any of the last
+/// <see cref="Window"/> levels.
+/// </summary>
+public static class LevelPicker
+{
+    public const int Window = 50;
+
+    public sealed record Candidate(WordListLevel Level, double Familiarity);
+
+    // How far from the aimed letters a pick may stray, tried in turn.
+    private static readonly double[] Tolerances = [0.5, 1.5, 2.5, 4.5, 8.5, 1000];
+
+    public static List<WordListLevel> Pick(IReadOnlyList<Candidate> pool, DifficultyCurve curve, int count, HashSet<string> usedSignatures, string mode)
+    {
+        var buckets = pool.Where(c => c.Level.Required.Count > 0).GroupBy(c => c.Level.Letters)
+            .ToDictionary(g => g.Key, g => g.OrderBy(c => c.Familiarity).ThenBy(c => c.Level.Signature, StringComparer.Ordinal).ToList());
+        var starts = buckets.Keys.ToDictionary(k => k, _ => 0);
+        var keys = buckets.Keys.Order().ToArray();
+        var chosen = new List<WordListLevel>(count);
+        var recent = new List<HashSet<string>>();
+        for (var n = 1; n <= count; n++)
+        {
+            var target = curve.TargetLetters(n);
+            var min = curve.MinRequired(n);
+            Candidate? pick = null;
+            foreach (var tolerance in Tolerances)
+            {
+                foreach (var key in keys)
+                {
+                    if (Math.Abs(key - target) > tolerance) continue;
+                    var bucket = buckets[key];
+                    while (starts[key] < bucket.Count && usedSignatures.Contains(bucket[starts[key]].Level.Signature)) starts[key]++;
+                    for (var i = starts[key]; i < bucket.Count; i++)
+                    {
+                        var c = bucket[i];
+                        if (pick != null && c.Familiarity >= pick.Familiarity) break;
+                        if (usedSignatures.Contains(c.Level.Signature) || c.Level.Required.Count < min) continue;
+                        if (chosen.Count > 0 && WordListBuilder.AreRelated(chosen[^1], c.Level)) continue;
+                        if (recent.Any(r => WordListBuilder.OverlapTooMuch(c.Level.Required, r))) continue;
+                        pick = c;
+                        break;
+                    }
+                }
+                if (pick != null) break;
+            }
+            if (pick == null)
+            {
+                Log.Error($"{mode} level {n}: no wheel left that fits");
+                break;
+            }
+            chosen.Add(pick.Level);
+            usedSignatures.Add(pick.Level.Signature);
+            recent.Add(new HashSet<string>(pick.Level.Required, StringComparer.Ordinal));
+            if (recent.Count > Window) recent.RemoveAt(0);
+        }
+        return chosen;
+    }
+}
