@@ -3,14 +3,18 @@ using Vantorel.Engine;
 namespace Vantorel.LevelTools.WordLists;
 
 /// <summary>
-/// Fills one mode's levels in order: for each level, the most familiar unused wheel whose letters to find come
-/// closest to the curve's aim, that has the level's fewest required words, whose wheel does not spell the previous
+/// Fills one mode's levels in order: for each level, the unused wheel whose letters to find come closest to the
+/// curve's aim and that is the most familiar, counting each letter of wheel size away from the curve's wheel as
+/// <see cref="WheelWeight"/> less familiar; that has the level's fewest required words, whose wheel does not spell the previous
 /// major (or the reverse) and that shares no more than half its required words with any of the last
 /// <see cref="Window"/> levels.
 /// </summary>
 public static class LevelPicker
 {
     public const int Window = 50;
+
+    /// <summary>How much less familiar a wheel counts for each letter it is larger or smaller than the curve's wheel.</summary>
+    public const double WheelWeight = 0.4;
 
     public sealed record Candidate(WordListLevel Level, double Familiarity);
 
@@ -29,7 +33,9 @@ public static class LevelPicker
         {
             var target = curve.TargetLetters(n);
             var min = curve.MinRequired(n);
+            var wheel = curve.TargetWheel(n);
             Candidate? pick = null;
+            var pickScore = double.PositiveInfinity;
             foreach (var tolerance in Tolerances)
             {
                 foreach (var key in keys)
@@ -40,12 +46,13 @@ public static class LevelPicker
                     for (var i = starts[key]; i < bucket.Count; i++)
                     {
                         var c = bucket[i];
-                        if (pick != null && c.Familiarity >= pick.Familiarity) break;
-                        if (usedSignatures.Contains(c.Level.Signature) || c.Level.Required.Count < min) continue;
+                        // The bucket is ordered by familiarity, which no wheel size can better.
+                        if (c.Familiarity >= pickScore) break;
+                        var score = c.Familiarity + (wheel is { } size ? WheelWeight * Math.Abs(c.Level.Major.Length - size) : 0);
+                        if (score >= pickScore || usedSignatures.Contains(c.Level.Signature) || c.Level.Required.Count < min) continue;
                         if (chosen.Count > 0 && WordListBuilder.AreRelated(chosen[^1], c.Level)) continue;
                         if (recent.Any(r => WordListBuilder.OverlapTooMuch(c.Level.Required, r))) continue;
-                        pick = c;
-                        break;
+                        (pick, pickScore) = (c, score);
                     }
                 }
                 if (pick != null) break;

@@ -39,10 +39,11 @@ public sealed class WordListBuilder(CommonWords common, CrossLayoutEngine layout
     public const int MaxCrossWords = 24;
 
     /// <summary>
-    /// A Cross wheel spelling more words than this is also offered with only its most frequent ones laid out (the
-    /// rest stay extra words), so that levels of middling length are not all taken by Classic.
+    /// A Cross wheel spelling more words than one of these is also offered with only that many of its most frequent
+    /// words laid out (the rest stay extra words), so that large wheels can serve levels of middling length, whose
+    /// small wheels Classic takes.
     /// </summary>
-    public const int TrimmedCrossWords = 8;
+    public static readonly int[] TrimmedCrossWords = [8, 11];
 
     /// <summary>Called with (steps done, steps in all).</summary>
     public Action<int, int>? Progress { get; set; }
@@ -77,10 +78,10 @@ public sealed class WordListBuilder(CommonWords common, CrossLayoutEngine layout
     private IEnumerable<List<string>> CrossWordSets(Wheel wheel)
     {
         if (wheel.Words.Count <= MaxCrossWords) yield return wheel.Words;
-        if (wheel.Words.Count > TrimmedCrossWords)
+        foreach (var size in TrimmedCrossWords.Where(size => wheel.Words.Count > size))
         {
             yield return [.. wheel.Words.OrderBy(w => w == wheel.Major ? 0 : common.Rank(w)).ThenBy(w => w, StringComparer.Ordinal)
-                .Take(TrimmedCrossWords).Order(StringComparer.Ordinal)];
+                .Take(size).Order(StringComparer.Ordinal)];
         }
     }
 

@@ -121,6 +121,16 @@ public class LevelPickerTests
         Assert.Equal(["now", "ten"], levels.Select(l => l.Major));
     }
 
+    [Theory]
+    [InlineData(5.0, "stone")]
+    [InlineData(7.0, "stories")]
+    public void WheelsNearTheCurvesSizeWinOverSlightlyMoreFamiliarOnes(double wheel, string major)
+    {
+        var pool = new[] { C("stories", 0, "stories", "stone"), C("stone", 0.5, "stone", "tone", "ten") };
+        var curve = new DifficultyCurve([(1, 12)], [(1, 2)], [(1, wheel)]);
+        Assert.Equal(major, Assert.Single(LevelPicker.Pick(pool, curve, 1, [], "Test")).Major);
+    }
+
     [Fact]
     public void TooFewRequiredWordsKeepAWheelOut()
     {
