@@ -42,19 +42,19 @@ public sealed class CommonWords
         var dictionary = lists.ValidationWords();
         var everyday = lists.ScowlWords(NpmWordLists.KnownLevels);
         var forms = lists.SpokenForms();
-        var people = lists.PeopleNames();
+        var firstNames = lists.FirstNames();
         var ranks = forms.ToDictionary(p => p.Key, p => p.Value.Rank, StringComparer.Ordinal);
         var common = lists.ScowlWords(NpmWordLists.BroadLevels).Where(w =>
             w.Length is >= MinLength and <= MaxLength && dictionary.Contains(w) && !excluded.Contains(w) && !reviewedNames.Contains(w)
-            && forms.TryGetValue(w, out var form) && form.Rank <= MaxRank && !IsName(w, form, people, everyday));
+            && forms.TryGetValue(w, out var form) && form.Rank <= MaxRank && !IsName(w, form, firstNames, everyday));
         return new CommonWords(common, ranks);
     }
 
     /// <summary>
     /// A word is known mostly as a name when subtitles write it capitalised more often than not and it is either
-    /// a part of people's names (Sally, Maria) or not an everyday lower-case word (Japan, Soviet). Capitals alone
-    /// are not enough: sentences begin with What, Okay and Thank.
+    /// a first name (Sally, Maria) or not an everyday lower-case word (Japan, Soviet). Capitals alone are not
+    /// enough: sentences begin with What, Okay and Thank; nor is a names list alone: Will and Grace are names too.
     /// </summary>
-    public static bool IsName(string word, NpmWordLists.SpokenForm form, IReadOnlySet<string> people, IReadOnlySet<string> everyday) =>
-        form.Capitalised && (people.Contains(char.ToUpperInvariant(word[0]) + word[1..]) || !everyday.Contains(word));
+    public static bool IsName(string word, NpmWordLists.SpokenForm form, IReadOnlySet<string> firstNames, IReadOnlySet<string> everyday) =>
+        form.Capitalised && (firstNames.Contains(char.ToUpperInvariant(word[0]) + word[1..]) || !everyday.Contains(word));
 }

@@ -5,7 +5,7 @@ namespace Vantorel.LevelTools.Tests.WordLists;
 
 public class CommonWordsTests
 {
-    private static readonly HashSet<string> People = ["Sally", "Will", "Grace"];
+    private static readonly HashSet<string> FirstNames = ["Sally", "Will", "Grace"];
     private static readonly HashSet<string> Everyday = ["sally", "will", "what", "grace"];
 
     [Theory]
@@ -14,8 +14,8 @@ public class CommonWordsTests
     [InlineData("what", true, false)]
     [InlineData("japan", true, true)]
     [InlineData("grace", false, false)]
-    public void ANameIsWrittenCapitalisedMostlyAndIsAPersonsNameOrNoEverydayWord(string word, bool capitalised, bool name) =>
-        Assert.Equal(name, CommonWords.IsName(word, new NpmWordLists.SpokenForm(100, capitalised), People, Everyday));
+    public void ANameIsWrittenCapitalisedMostlyAndIsAFirstNameOrNoEverydayWord(string word, bool capitalised, bool name) =>
+        Assert.Equal(name, CommonWords.IsName(word, new NpmWordLists.SpokenForm(100, capitalised), FirstNames, Everyday));
 
     private static readonly Lazy<CommonWords> Committed = new(() => Repository.WordLists().CommonWordsFor(Repository.Assets));
 
@@ -24,6 +24,10 @@ public class CommonWordsTests
     [InlineData("with", true)]
     [InlineData("this", true)]
     [InlineData("what", true)]
+    [InlineData("how", true)]
+    [InlineData("well", true)]
+    [InlineData("brown", true)]
+    [InlineData("will", true)]
     [InlineData("don", false)]
     [InlineData("ken", false)]
     [InlineData("sally", false)]
