@@ -36,7 +36,7 @@ public sealed class WordListBuilder(CommonWords common, CrossLayoutEngine layout
     /// Cross wheels spelling more common words than this are left out: their layouts place no more than smaller
     /// wheels do, and foreseeing them would take most of the rebuild's time.
     /// </summary>
-    public const int MaxCrossWords = 24;
+    public const int MaxCrossWords = 18;
 
     /// <summary>
     /// A Cross wheel spelling more words than one of these is also offered with only that many of its most frequent
