@@ -4,6 +4,7 @@ using Vantorel.Game.Audio;
 using Vantorel.Game.Online;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Scenes.Splash;
 using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game;
@@ -32,10 +33,23 @@ public static class GameApp
             scene = GameScenes.FirstScene;
         }
         if (!string.IsNullOrEmpty(options.Popup)) LaunchPopup.OpenAfterFirstScene(options.Popup);
+        if (scene != Define.SCENE_SPLASH) StandInForSplash(data, scene);
         host.Scenes.LoadScene(scene);
         // Ads load from the start, so that the first level start of the run can show one.
         _ = AdsManager.Instance;
-        // The title scene's remembered sign-in, until the start-up scenes exist.
-        FBManager.Instance.ResumeLogin();
+    }
+
+    /// <summary>
+    /// A start straight into another scene (a flag for tests and screenshots): the splash's set-up without its wait, and the
+    /// run counts as past the splash, so that the scene stays. Past the title too, the title's remembered sign-in runs here.
+    /// </summary>
+    private static void StandInForSplash(GameData data, string scene)
+    {
+        SplashScene.SetUp();
+        SplashScene.StartSocialNetwork(() =>
+        {
+            if (scene != Define.SCENE_TITLE) FBManager.Instance.ResumeLogin();
+        });
+        if (Enum.TryParse<SceneName>(scene, out var name)) data.currentScene = name;
     }
 }

@@ -2,6 +2,8 @@ using Vantorel.Engine;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes.Main;
+using Vantorel.Game.Scenes.Splash;
+using Vantorel.Game.Scenes.Title;
 
 namespace Vantorel.Game;
 
@@ -10,10 +12,12 @@ public static class GameScenes
 {
     public static void Register(SceneRegistry scenes, GameLaunchOptions options)
     {
+        scenes.Register(Define.SCENE_SPLASH, _ => SplashSceneBuilder.Build());
+        scenes.Register(Define.SCENE_TITLE, _ => TitleSceneBuilder.Build());
         scenes.Register(Define.SCENE_MAIN, _ => MainSceneBuilder.Build());
         scenes.Register(Define.SCENE_GAME, _ => GameSceneBuilder.Build(options.LogLayout));
     }
 
-    /// <summary>The scene a run starts in when none is asked for: the level map, until the start-up scenes exist.</summary>
-    public const string FirstScene = Define.SCENE_MAIN;
+    /// <summary>The scene a run starts in when none is asked for.</summary>
+    public const string FirstScene = Define.SCENE_SPLASH;
 }

@@ -6,6 +6,7 @@ using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Scenes.Main;
 using Vantorel.Game.Scenes.Map;
+using Vantorel.Game.Scenes.Title;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.Overlay;
 
@@ -42,6 +43,7 @@ public static class GameTemplates
         RewardTemplates.Register(templates, pool);
         MainTemplates.Register(templates, pool);
         OnlineTemplates.Register(templates, pool);
+        TitleTemplates.Register(templates, pool);
         return root;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Desktop.Window;
+using Vantorel.Game.Platform.Device;
 
 namespace Vantorel.Desktop.Cli;
 
@@ -10,12 +11,13 @@ public static class CommandLine
         Usage: Vantorel.Desktop [flags]
           --data-dir DIR      folder for the player's files (default: the user's data folder)
           --size WxH          window size in pixels (default: the size it was left at, else 540x960, fitted to the screen)
-          --scene NAME        scene to open first (Main, Game)
+          --scene NAME        scene to open first (Splash, Title, Main, Game), after the splash's set-up without its wait
           --mode MODE         Classic or Cross
           --level N           level to play, 1 or more
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG
           --popup NAME        open a popup over the first scene (e.g. POPUP_SHOP)
+          --language NAME     the system language to report (e.g. Korean), instead of the OS's
           --settings FILE     the deployment settings to use (default: settings.json beside the program)
           --log-layout        log the wheel's tile positions and selection
           --help              show this text
@@ -44,7 +46,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--size" or "--scene" or "--mode" or "--level" or "--frames" or "--screenshot" or "--popup" or "--settings";
+        flag is "--data-dir" or "--size" or "--scene" or "--mode" or "--level" or "--frames" or "--screenshot" or "--popup" or "--settings" or "--language";
 
     private static string? Apply(ref LaunchOptions options, string flag, string value)
     {
@@ -66,6 +68,11 @@ public static class CommandLine
             case "--popup":
                 if (string.IsNullOrWhiteSpace(value)) return "--popup needs a popup name.";
                 options = options with { Popup = value };
+                return null;
+            case "--language":
+                if (!Enum.TryParse<SystemLanguage>(value, ignoreCase: false, out var language) || !Enum.IsDefined(language) || int.TryParse(value, out _))
+                    return $"--language wants a language name such as Korean or English; got '{value}'.";
+                options = options with { Language = language };
                 return null;
             case "--settings":
                 if (string.IsNullOrWhiteSpace(value)) return "--settings needs a file.";

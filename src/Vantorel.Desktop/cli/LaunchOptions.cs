@@ -1,4 +1,5 @@
 using Vantorel.Desktop.Window;
+using Vantorel.Game.Platform.Device;
 
 namespace Vantorel.Desktop.Cli;
 
@@ -20,6 +21,8 @@ public sealed record LaunchOptions
     public string? Popup { get; init; }
     /// <summary>Log where the wheel's tiles are, so a driver program can find them.</summary>
     public bool LogLayout { get; init; }
+    /// <summary>The system language the device reports instead of the OS's, for screenshots of other languages.</summary>
+    public SystemLanguage? Language { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Absolute path of the settings file to read in place of the one beside the program.</summary>
     public string? Settings { get; init; }

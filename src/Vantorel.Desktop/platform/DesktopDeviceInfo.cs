@@ -8,7 +8,7 @@ using Vantorel.Game.Platform.Device;
 namespace Vantorel.Desktop.Platform;
 
 /// <summary>The desktop's facts, from .NET and the OS; the screen is the monitor the window is on, known once the window is open.</summary>
-public sealed class DesktopDeviceInfo(string dataPath, string packageId) : IDeviceInfo
+public sealed class DesktopDeviceInfo(string dataPath, string packageId, SystemLanguage? language = null) : IDeviceInfo
 {
     private const string LinuxProductNameFile = "/sys/devices/virtual/dmi/id/product_name";
     private const string LinuxReleaseFile = "/etc/os-release";
@@ -30,7 +30,7 @@ public sealed class DesktopDeviceInfo(string dataPath, string packageId) : IDevi
     public string AppVersion { get; } =
         typeof(GamePlatform).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
-    public SystemLanguage SystemLanguage => SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
+    public SystemLanguage SystemLanguage => language ?? SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
     public string LocaleCountry => CountryOf(CultureInfo.CurrentCulture);
     public int SystemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
     public int ScreenWidth => Raylib.IsWindowReady() ? Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()) : 0;

@@ -47,11 +47,11 @@ public sealed class DesktopPlatform : IDisposable
         return new DesktopPlatform(dataPath, folderLock, store, settings, new FolderResourceProvider(assets ?? Path.Combine(AppContext.BaseDirectory, "assets")));
     }
 
-    /// <summary>The game and the engine share one clock and one audio backend.</summary>
-    public GamePlatform ForGame(IClock clock, IAudioBackend audio)
+    /// <summary>The game and the engine share one clock and one audio backend; <paramref name="language"/> replaces the OS's.</summary>
+    public GamePlatform ForGame(IClock clock, IAudioBackend audio, SystemLanguage? language = null)
     {
         var web = new HttpWebClient(Settings.ServerUrl);
-        var device = new DesktopDeviceInfo(DataPath, Settings.ApplicationId);
+        var device = new DesktopDeviceInfo(DataPath, Settings.ApplicationId, language);
         analytics = new ServerAnalytics(DataPath, Settings.ServerUrl, web, new AnalyticsBatchRequest
         {
             deviceID = device.ServerDeviceId(), platform = device.PlatformName, bundleID = device.PackageId, appVersion = device.AppVersion,

@@ -23,7 +23,7 @@ public sealed class CommandLineTests
     public void EveryFlagIsRead()
     {
         var result = CommandLine.Parse(["--data-dir", "/tmp/v", "--size", "720x1280", "--scene", "Game", "--mode", "Cross",
-            "--level", "12", "--frames", "120", "--screenshot", "/tmp/shot.png", "--log-layout", "--popup", "POPUP_SHOP", "--settings", "/tmp/test-settings.json"]);
+            "--level", "12", "--frames", "120", "--screenshot", "/tmp/shot.png", "--log-layout", "--popup", "POPUP_SHOP", "--settings", "/tmp/test-settings.json", "--language", "Korean"]);
 
         var options = Assert.IsType<LaunchOptions>(result.Options);
         Assert.Equal(Path.GetFullPath("/tmp/v"), options.DataDir);
@@ -36,6 +36,7 @@ public sealed class CommandLineTests
         Assert.True(options.LogLayout);
         Assert.Equal("POPUP_SHOP", options.Popup);
         Assert.Equal(Path.GetFullPath("/tmp/test-settings.json"), options.Settings);
+        Assert.Equal(Vantorel.Game.Platform.Device.SystemLanguage.Korean, options.Language);
     }
 
     [Fact]
@@ -77,6 +78,9 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "", "--data-dir")]
     [InlineData("--popup", "", "--popup")]
     [InlineData("--settings", "", "--settings")]
+    [InlineData("--language", "korean", "--language")]
+    [InlineData("--language", "Klingon", "--language")]
+    [InlineData("--language", "23", "--language")]
     public void BadValuesAreRefusedWithAMessageNamingTheFlag(string flag, string value, string named)
     {
         var result = CommandLine.Parse([flag, value]);

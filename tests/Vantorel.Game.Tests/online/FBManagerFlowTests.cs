@@ -279,6 +279,8 @@ public sealed class FBManagerFlowTests : IDisposable
         if (remembered) game.Social.CurrentAccessToken = game.Token("10204", 60);
 
         game.Host.Install(new GameLaunchOptions());
+        // The title's first frame, after the splash, checks the remembered sign-in.
+        game.Host.Runner.StepSeconds(3);
         game.StepUntil(() => game.Web.Requests.Count >= logins);
         game.Host.Runner.Step(3);
 
