@@ -34,6 +34,7 @@ public sealed partial class FBManager
             attempt.seen = true;
             if (result.Cancelled || !string.IsNullOrEmpty(result.Error))
             {
+                Log.Info("Profile request failed: " + (result.Cancelled ? "cancelled" : result.Error));
                 callback?.Invoke(false);
                 return;
             }
@@ -82,6 +83,7 @@ public sealed partial class FBManager
         {
             if (!TryReadUser(reply, out var packet))
             {
+                LogRefusal("Login", reply);
                 callback?.Invoke(false);
                 return;
             }
@@ -110,6 +112,10 @@ public sealed partial class FBManager
             return false;
         }
     }
+
+    /// <summary>A call the server refused or left unanswered, with its reason when it gave one; the reply holds no secret.</summary>
+    private static void LogRefusal(string call, EnvelopeReply reply) =>
+        Log.Info($"{call} not taken by the game server{(reply.Message.Length > 0 ? ": " + reply.Message : "")}");
 
     private static string ServerPath(string endpoint) => string.Format(CultureInfo.InvariantCulture, endpoint, Define.ServerUrl);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Vantorel.Engine;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Platform.Device;
 using Vantorel.Game.PlayerData;
@@ -11,6 +13,9 @@ namespace Vantorel.Game.Online;
 // two at once would each carry the same pending coins, and the server would count them twice.
 public sealed partial class FBManager
 {
+    /// <summary>The start of the log line written after each merge of the server's record.</summary>
+    public const string MergedLog = "Server record merged: ";
+
     private bool isSyncing;
     private bool syncAgain;
     private readonly List<DelegateB?> waitingForSync = [];
@@ -80,6 +85,7 @@ public sealed partial class FBManager
                 userPacket = packet!;
                 ApplyUserPacket(batch);
             }
+            else LogRefusal("SyncUser", reply);
             foreach (var callback in callbacks) callback?.Invoke(ok);
             if (!syncAgain) return;
             syncAgain = false;
@@ -104,6 +110,8 @@ public sealed partial class FBManager
         if (data.ClassicLevel < userPacket.classicLevel) data.ClassicLevel = userPacket.classicLevel;
         if (data.CrossLevel < userPacket.crossLevel) data.CrossLevel = userPacket.crossLevel;
         GamePlatform.Current.Store.Flush();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{MergedLog}user {userPacket.userID}, {data.Coin} coins ({later} pending), levels {data.ClassicLevel} and {data.CrossLevel}"));
         RaiseUserDataChanged();
     }
 }

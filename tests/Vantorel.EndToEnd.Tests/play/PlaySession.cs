@@ -18,14 +18,16 @@ public sealed class PlaySession : IDisposable
     private readonly string display;
     private readonly Viewport viewport = new();
 
-    public PlaySession(string display, GameMode mode, int level, string dataDir, string? screenshot = null)
+    public PlaySession(string display, GameMode mode, int level, string dataDir, string? screenshot = null, IReadOnlyList<string>? moreArgs = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         HostTools.Require("xdotool");
         this.display = display;
         Level = LevelAnswers.Of(mode, level);
         string[] args = ["--scene", "Game", "--mode", mode.ToString(), "--level", level.ToString(CultureInfo.InvariantCulture),
             "--size", $"{Width}x{Height}", "--data-dir", dataDir, "--log-layout"];
-        Game = GameProcess.Start(display, screenshot == null ? args : [.. args, "--screenshot", screenshot]);
+        if (screenshot != null) args = [.. args, "--screenshot", screenshot];
+        Game = GameProcess.Start(display, environment ?? new Dictionary<string, string>(), [.. args, .. moreArgs ?? []]);
         // The tiles are logged in order once they have sprung out: the last one means the wheel is ready.
         var last = $"Wheel tile {Level.Major.Length - 1} ";
         Game.WaitForLine(l => WheelTile.IsTileLine(l) && l.StartsWith(last, StringComparison.Ordinal));
