@@ -10,7 +10,7 @@ namespace Vantorel.EndToEnd.Tests.Online;
 /// <summary>Where a popup's button stands on the canvas once the popup has opened, found by building the game headless.</summary>
 public static class PopupButtons
 {
-    public static Vector2 CanvasCentre(string popup, string button)
+    public static Vector2 CanvasCentre(GameLaunchOptions launch, string button)
     {
         var assets = FolderResourceProvider.FindAssetRoot() ?? throw new InvalidOperationException("no assets folder");
         var resources = new FolderResourceProvider(assets);
@@ -19,9 +19,9 @@ public static class PopupButtons
         try
         {
             GameApp.Install(runner.Host, new GamePlatform { Store = new MemoryKeyValueStore(), PersistentDataPath = data, Resources = resources, Clock = runner.Clock },
-                new GameLaunchOptions { Popup = popup });
+                launch);
             runner.Step(240);
-            var found = GameObject.Find(button) ?? throw new InvalidOperationException($"no {button} in {popup}");
+            var found = GameObject.Find(button) ?? throw new InvalidOperationException($"no {button} in {launch.Popup}");
             var centre = found.transform.position;
             runner.Host.Quit();
             return new Vector2(centre.X, centre.Y);

@@ -4,6 +4,7 @@ using Vantorel.Desktop.Platform.Social;
 using Vantorel.EndToEnd.Tests.Play;
 using Vantorel.EndToEnd.Tests.Support;
 using Vantorel.Engine;
+using Vantorel.Game;
 using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
 using Xunit.Abstractions;
@@ -39,7 +40,7 @@ public sealed class SignInSyncTests(XvfbDisplay x, ITestOutputHelper output) : I
         PlayerStore.WriteQuietPlayer(second);
 
         // The first computer connects from the offer: its browser makes the account and signs in.
-        Connect(first, browser, server, makeAccount: true, Path("connected.png"), online);
+        Connect(first, Level, browser, server, makeAccount: true, Path("connected.png"), online);
         var signIn = System.IO.Path.Combine(first, OidcSocialNetwork.FileName);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(signIn));
         Assert.Equal(GameData.DefaultCoin, PlayerStore.Int(PlayerStore.Read(first), Define.COIN));
@@ -65,30 +66,33 @@ public sealed class SignInSyncTests(XvfbDisplay x, ITestOutputHelper output) : I
         Assert.Null(PlayerStore.Text(reported, Define.COIN_SYNC_BATCH));
 
         // The second computer signs in to the same account in a browser of its own and shows the same coins and levels.
-        Connect(second, browser, server, makeAccount: false, Path("connected-second.png"), online);
+        Connect(second, 1, browser, server, makeAccount: false, Path("connected-second.png"), online);
         var other = PlayerStore.Read(second);
         Assert.Equal((again, Level + 1), (PlayerStore.Int(other, Define.COIN), PlayerStore.Int(other, Define.CROSS_LEVEL)));
         Keep(Path("connected.png"), Path("connected-second.png"));
     }
 
-    /// <summary>Opens the connect offer, taps Sign in, plays the browser, and closes the game on the confirmation.</summary>
-    private void Connect(string data, PlayerBrowser browser, ServerRun server, bool makeAccount, string screenshot, string[] online)
+    /// <summary>
+    /// Opens the connect offer over a level, taps Sign in once it stands still, plays the browser, and closes the game once
+    /// the confirmation stands still, which is then the screenshot.
+    /// </summary>
+    private void Connect(string data, int level, PlayerBrowser browser, ServerRun server, bool makeAccount, string screenshot, string[] online)
     {
-        using var game = GameProcess.Start(x.Display, browser.Environment,
-            ["--data-dir", data, "--size", $"{PlaySession.Width}x{PlaySession.Height}", "--popup", "POPUP_FB_CONNECT", "--screenshot", screenshot, .. online]);
-        game.WaitForLine(l => l == "Analytics event ShowPopup_FacebookPopup");
-        var button = PopupButtons.CanvasCentre("POPUP_FB_CONNECT", "BtnConnect");
-        output.WriteLine($"Sign in button at {button} on the canvas");
-        // The offer grows in for a moment; the button is where it stays once it has.
-        Thread.Sleep(1500);
+        const string shown = "Analytics event ShowPopup_FacebookPopup";
+        using var session = new PlaySession(x.Display, GameMode.Cross, level, data, screenshot, ["--popup", "POPUP_FB_CONNECT", .. online],
+            browser.Environment);
+        var game = session.Game;
+        session.WaitForRest(shown);
+        var button = PopupButtons.CanvasCentre(
+            new GameLaunchOptions { Scene = Define.SCENE_GAME, Mode = GameMode.Cross, Level = level, Popup = "POPUP_FB_CONNECT" }, "BtnConnect");
         Tap(game, button);
         var page = browser.NextPage(GameProcess.Patience, game.Transcript);
         Assert.StartsWith(server.Url + "/connect/authorize?", page);
         browser.SignInAsync(page, "Mina", Email, makeAccount).GetAwaiter().GetResult();
         // The confirmation is the same popup class, opened a second time.
-        game.WaitUntil(lines => lines.Count(l => l == "Analytics event ShowPopup_FacebookPopup") == 2);
+        game.WaitUntil(lines => lines.Count(l => l == shown) == 2);
         game.WaitForLine(l => l.StartsWith(FBManager.MergedLog, StringComparison.Ordinal));
-        Thread.Sleep(800);
+        session.WaitForRest(shown);
         Report("connect", game.Close(), game);
     }
 
