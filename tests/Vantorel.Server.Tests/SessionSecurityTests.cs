@@ -8,7 +8,7 @@ namespace Vantorel.Server.Tests;
 
 /// <summary>Who may act for an account: a login only with a token the identity provider vouches for, and every later call
 /// only with that account's live session. Each refusal is status 1 and changes nothing.</summary>
-public sealed class SessionSecurityTests(SqliteServer server) : IClassFixture<SqliteServer>
+public abstract class SessionSecurityTests(ServerFixture server, Storage storage)
 {
     private readonly string alice = TestBed.NewName("alice");
     private readonly string victimName = TestBed.NewName("victim");
@@ -16,7 +16,7 @@ public sealed class SessionSecurityTests(SqliteServer server) : IClassFixture<Sq
 
     public static TheoryData<string> LoginCases => new() { "forged token", "expired token", "token of another identity", "no token" };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(LoginCases))]
     public async Task ALoginWithoutAVerifiedTokenOfItsIdentityIsRefused(string @case)
     {
@@ -41,10 +41,10 @@ public sealed class SessionSecurityTests(SqliteServer server) : IClassFixture<Sq
         return token;
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task AServerWithoutTheTestsProviderRefusesTokensItDidNotIssue()
     {
-        await using var own = await TestBed.StartAsync(Storage.Sqlite, fakeIdentity: false);
+        await using var own = await TestBed.StartAsync(storage, fakeIdentity: false);
         var bed = own;
         var reply = await bed.LoginAsync(TestBed.LoginOf(alice, bed.Identity.Issue(alice)));
         Assert.Equal(UserEndpoints.NotVerified, reply.Envelope.Message);
@@ -59,7 +59,7 @@ public sealed class SessionSecurityTests(SqliteServer server) : IClassFixture<Sq
         { "session after logout", UserEndpoints.SessionEnded },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(SyncCases))]
     public async Task ASyncWithoutTheAccountsLiveSessionIsRefused(string @case, string expected)
     {
@@ -96,9 +96,15 @@ public sealed class SessionSecurityTests(SqliteServer server) : IClassFixture<Sq
         var users = bed.Server.Services.GetRequiredService<UserStore>();
         var stored = await users.FindAsync(victim.userID, CancellationToken.None);
         Assert.Equal((100, 1), (stored!.Coin, stored.ClassicLevel));
+        // Nor is the batch spent: sent later with the right session, it would still count.
+        var database = bed.Server.Services.GetRequiredService<Vantorel.Server.Storage.ServerDatabase>();
+        await using var connection = await database.OpenAsync();
+        await using var batches = Vantorel.Server.Storage.ServerDatabase.Command(connection, "SELECT COUNT(*) FROM coin_batches WHERE user_id = @id", null,
+            ("@id", victim.userID));
+        Assert.Equal(0L, Convert.ToInt64(await batches.ExecuteScalarAsync()));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task ALogoutNeedsTheAccountsOwnSession()
     {
         var bed = server.Bed;
@@ -110,7 +116,7 @@ public sealed class SessionSecurityTests(SqliteServer server) : IClassFixture<Sq
         Assert.True((await bed.SyncAsync(TestBed.SyncOf(victim.userID), victimSession)).Envelope.IsSuccess);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task TokensAreNeitherLoggedNorStoredInTheClear()
     {
         var bed = server.Bed;
@@ -123,11 +129,19 @@ public sealed class SessionSecurityTests(SqliteServer server) : IClassFixture<Sq
         await bed.LoginAsync(TestBed.LoginOf(alice, identityToken + "x"));
 
         Assert.DoesNotContain(bed.Server.Logs.Lines, line => line.Contains(identityToken) || line.Contains(session));
-        // The database file and its write-ahead log, wherever the rows are now.
+        var database = bed.Server.Services.GetRequiredService<Vantorel.Server.Storage.ServerDatabase>();
+        await using (var connection = await database.OpenAsync())
+        {
+            await using var kept = Vantorel.Server.Storage.ServerDatabase.Command(connection, "SELECT COUNT(*) FROM sessions WHERE token_hash = @hash", null,
+                ("@hash", SessionToken.Hash(session)));
+            Assert.Equal(1L, Convert.ToInt64(await kept.ExecuteScalarAsync()));
+        }
+        if (storage != Storage.Sqlite) return;
+        // The database file and its write-ahead log hold no token, wherever the rows are now.
         var stored = Directory.GetFiles(bed.Server.DataFolder).Select(File.ReadAllBytes).SelectMany(bytes => bytes).ToArray();
         var text = System.Text.Encoding.Latin1.GetString(stored);
         Assert.DoesNotContain(session, text);
-        Assert.Contains(SessionToken.Hash(session), text);
+        Assert.DoesNotContain(identityToken, text);
     }
 
     private static async Task<EnvelopeClient.Reply> PostWithHeaderAsync(TestBed bed, SyncUserRequest sync, AuthenticationHeaderValue header)
@@ -141,3 +155,8 @@ public sealed class SessionSecurityTests(SqliteServer server) : IClassFixture<Sq
         return new EnvelopeClient.Reply((int)response.StatusCode, EnvelopeReply.Parse(await response.Content.ReadAsStringAsync()));
     }
 }
+
+public sealed class SqliteSessionSecurityTests(SqliteServer server) : SessionSecurityTests(server, Storage.Sqlite), IClassFixture<SqliteServer>;
+
+public sealed class PostgresSessionSecurityTests(PostgresServerFixture server) : SessionSecurityTests(server, Storage.Postgres),
+    IClassFixture<PostgresServerFixture>;

@@ -33,27 +33,27 @@ public sealed class AnalyticsStore(ServerDatabase database, TimeProvider clock)
     {
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var device = Fact(batch.deviceID);
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = await ServerDatabase.BeginAsync(connection, cancellationToken);
-        await using (var record = ServerDatabase.Command(connection,
-            "INSERT INTO analytics_batches (batch_id, device_id, received_ms) VALUES (@batch, @device, @now) ON CONFLICT (device_id, batch_id) DO NOTHING",
-            transaction, ("@batch", batch.batchID), ("@device", device), ("@now", now)))
+        return await database.WriteAsync(async (connection, transaction) =>
         {
-            if (await record.ExecuteNonQueryAsync(cancellationToken) == 0) return 0;
-        }
-        var stored = 0;
-        foreach (var e in batch.events)
-        {
-            await using var insert = ServerDatabase.Command(connection,
-                "INSERT INTO analytics_events (device_id, event_id, user_id, kind, name, time_ms, parameters, platform, app_version, received_ms) " +
-                "VALUES (@device, @event, @user, @kind, @name, @time, @parameters, @platform, @version, @now) ON CONFLICT (device_id, event_id) DO NOTHING",
-                transaction, ("@device", device), ("@event", e.id), ("@user", userId), ("@kind", Fact(e.kind)), ("@name", WireText.Clean(e.name, MaxNameLength)),
-                ("@time", TimeOf(e.time, now)), ("@parameters", ParametersOf(e.parameters)), ("@platform", Fact(batch.platform)),
-                ("@version", Fact(batch.appVersion)), ("@now", now));
-            stored += await insert.ExecuteNonQueryAsync(cancellationToken);
-        }
-        await transaction.CommitAsync(cancellationToken);
-        return stored;
+            await using (var record = ServerDatabase.Command(connection,
+                "INSERT INTO analytics_batches (batch_id, device_id, received_ms) VALUES (@batch, @device, @now) ON CONFLICT (device_id, batch_id) DO NOTHING",
+                transaction, ("@batch", batch.batchID), ("@device", device), ("@now", now)))
+            {
+                if (await record.ExecuteNonQueryAsync(cancellationToken) == 0) return 0;
+            }
+            var stored = 0;
+            foreach (var e in batch.events)
+            {
+                await using var insert = ServerDatabase.Command(connection,
+                    "INSERT INTO analytics_events (device_id, event_id, user_id, kind, name, time_ms, parameters, platform, app_version, received_ms) " +
+                    "VALUES (@device, @event, @user, @kind, @name, @time, @parameters, @platform, @version, @now) ON CONFLICT (device_id, event_id) DO NOTHING",
+                    transaction, ("@device", device), ("@event", e.id), ("@user", userId), ("@kind", Fact(e.kind)), ("@name", WireText.Clean(e.name, MaxNameLength)),
+                    ("@time", TimeOf(e.time, now)), ("@parameters", ParametersOf(e.parameters)), ("@platform", Fact(batch.platform)),
+                    ("@version", Fact(batch.appVersion)), ("@now", now));
+                stored += await insert.ExecuteNonQueryAsync(cancellationToken);
+            }
+            return stored;
+        }, cancellationToken);
     }
 
     /// <summary>Events (and finished levels, as "play_log") per name and UTC day, from a day on.</summary>

@@ -138,26 +138,27 @@ public static class Schema
     /// <summary>Runs the steps the database has not had yet; returns the version it is at afterwards.</summary>
     public static async Task<int> MigrateAsync(ServerDatabase database, CancellationToken cancellationToken = default)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
         if (!database.IsPostgres)
         {
+            await using var connection = await database.OpenAsync(cancellationToken);
             await using var wal = ServerDatabase.Command(connection, "PRAGMA journal_mode = WAL;");
             await wal.ExecuteNonQueryAsync(cancellationToken);
         }
-        await using var transaction = await ServerDatabase.BeginAsync(connection, cancellationToken);
-        if (database.IsPostgres)
-            await Execute(connection, transaction, "SELECT pg_advisory_xact_lock(@lock)", cancellationToken, ("@lock", SchemaLock));
-        await Execute(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancellationToken);
-        await using (var read = ServerDatabase.Command(connection, "SELECT MAX(version) FROM schema_version", transaction))
+        await database.WriteAsync(async (connection, transaction) =>
         {
-            var current = await read.ExecuteScalarAsync(cancellationToken) is { } v and not DBNull ? Convert.ToInt32(v) : 0;
-            foreach (var step in Steps.Where(s => s.Version > current))
+            if (database.IsPostgres)
+                await Execute(connection, transaction, "SELECT pg_advisory_xact_lock(@lock)", cancellationToken, ("@lock", SchemaLock));
+            await Execute(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancellationToken);
+            await using (var read = ServerDatabase.Command(connection, "SELECT MAX(version) FROM schema_version", transaction))
             {
-                await Execute(connection, transaction, database.IsPostgres ? step.Postgres : step.Sqlite, cancellationToken);
-                await Execute(connection, transaction, "INSERT INTO schema_version (version) VALUES (@version)", cancellationToken, ("@version", step.Version));
+                var current = await read.ExecuteScalarAsync(cancellationToken) is { } v and not DBNull ? Convert.ToInt32(v) : 0;
+                foreach (var step in Steps.Where(s => s.Version > current))
+                {
+                    await Execute(connection, transaction, database.IsPostgres ? step.Postgres : step.Sqlite, cancellationToken);
+                    await Execute(connection, transaction, "INSERT INTO schema_version (version) VALUES (@version)", cancellationToken, ("@version", step.Version));
+                }
             }
-        }
-        await transaction.CommitAsync(cancellationToken);
+        }, cancellationToken);
         return LatestVersion;
     }
 

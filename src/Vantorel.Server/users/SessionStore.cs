@@ -11,17 +11,17 @@ public sealed class SessionStore(ServerDatabase database, ServerSettings setting
     {
         var token = SessionToken.New();
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        await using var connection = await database.OpenAsync(cancellationToken);
-        await using var transaction = await ServerDatabase.BeginAsync(connection, cancellationToken);
-        await using (var prune = ServerDatabase.Command(connection, "DELETE FROM sessions WHERE user_id = @user AND expires_ms <= @now", transaction,
-            ("@user", userId), ("@now", now)))
-            await prune.ExecuteNonQueryAsync(cancellationToken);
-        await using (var insert = ServerDatabase.Command(connection,
-            "INSERT INTO sessions (token_hash, user_id, created_ms, expires_ms) VALUES (@hash, @user, @now, @expires)", transaction,
-            ("@hash", SessionToken.Hash(token)), ("@user", userId), ("@now", now),
-            ("@expires", now + (long)TimeSpan.FromDays(settings.SessionDays).TotalMilliseconds)))
-            await insert.ExecuteNonQueryAsync(cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
+        await database.WriteAsync(async (connection, transaction) =>
+        {
+            await using (var prune = ServerDatabase.Command(connection, "DELETE FROM sessions WHERE user_id = @user AND expires_ms <= @now", transaction,
+                ("@user", userId), ("@now", now)))
+                await prune.ExecuteNonQueryAsync(cancellationToken);
+            await using (var insert = ServerDatabase.Command(connection,
+                "INSERT INTO sessions (token_hash, user_id, created_ms, expires_ms) VALUES (@hash, @user, @now, @expires)", transaction,
+                ("@hash", SessionToken.Hash(token)), ("@user", userId), ("@now", now),
+                ("@expires", now + (long)TimeSpan.FromDays(settings.SessionDays).TotalMilliseconds)))
+                await insert.ExecuteNonQueryAsync(cancellationToken);
+        }, cancellationToken);
         return token;
     }
 

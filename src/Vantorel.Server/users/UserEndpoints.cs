@@ -49,12 +49,15 @@ public static class UserEndpoints
 
     private static async Task<IResult> SyncAsync(SyncUserRequest request, HttpContext context, CancellationToken cancellationToken)
     {
-        if (await SessionErrorAsync(context, request.userID, cancellationToken) is { } sessionError) return EnvelopeResults.Refuse(sessionError);
+        if (SessionToken.FromHeader(context.Request) is not { } token) return EnvelopeResults.Refuse(NoSession);
         if (BatchError(request.coinForSync, request.batchID) is { } batchError) return EnvelopeResults.Refuse(batchError);
         var device = new DeviceFacts(Fact(request.deviceID), Fact(request.platform), "", "", Fact(request.appVersion));
         var progress = new ProgressReport(request.classicLevel, request.crossLevel, request.coinForSync, request.batchID ?? "");
-        var user = await context.RequestServices.GetRequiredService<UserStore>().SyncAsync(request.userID, progress, device, cancellationToken);
-        return user == null ? EnvelopeResults.Refuse(NoAccount) : Reply(user, null);
+        var user = await context.RequestServices.GetRequiredService<UserStore>()
+            .SyncAsync(SessionToken.Hash(token), request.userID, progress, device, cancellationToken);
+        if (user != null) return Reply(user, null);
+        // Refused: only now is it worth finding out why.
+        return EnvelopeResults.Refuse(await SessionErrorAsync(context, request.userID, cancellationToken) ?? NoAccount);
     }
 
     private static async Task<IResult> LogoutAsync(LogoutRequest request, HttpContext context, CancellationToken cancellationToken)
