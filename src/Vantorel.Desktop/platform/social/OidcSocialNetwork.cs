@@ -83,12 +83,50 @@ public sealed class OidcSocialNetwork : ISocialNetwork
         });
     }
 
-    /// <summary>Forgets the sign-in here and on the disk; a sign-in page still open no longer counts.</summary>
+    /// <summary>
+    /// Forgets the sign-in here and on the disk, and asks the provider, on a worker, to revoke its tokens; a sign-in page
+    /// still open no longer counts. A provider out of reach keeps them until they expire.
+    /// </summary>
     public void LogOut()
     {
         signingIn?.Cancel();
+        var ended = login;
         login = null;
         file.Delete();
+        if (ended != null) _ = Task.Run(() => Revoke(ended));
+    }
+
+    /// <summary>Runs when the last revocation of a log-out ended, for tests.</summary>
+    public event Action? Revoked;
+
+    private async Task Revoke(SavedLogin ended)
+    {
+        try
+        {
+            var discovery = await http.GetDiscoveryDocumentAsync(new DiscoveryDocumentRequest { Address = authority, Policy = Discovery }).ConfigureAwait(false);
+            if (discovery.IsError || string.IsNullOrEmpty(discovery.RevocationEndpoint))
+            {
+                Log.Info($"The sign-in's tokens could not be revoked: {discovery.Error ?? "the provider has no revocation endpoint"}");
+                return;
+            }
+            foreach (var (token, hint) in new[] { (ended.RefreshToken, "refresh_token"), (ended.AccessToken, "access_token") })
+            {
+                if (token.Length == 0) continue;
+                var result = await http.RevokeTokenAsync(new TokenRevocationRequest
+                {
+                    Address = discovery.RevocationEndpoint, ClientId = clientId, Token = token, TokenTypeHint = hint,
+                }).ConfigureAwait(false);
+                if (result.IsError) Log.Info($"A token of the sign-in could not be revoked: {result.Error}");
+            }
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        {
+            Log.Info($"The sign-in's tokens could not be revoked: {e.GetBaseException().Message}");
+        }
+        finally
+        {
+            Revoked?.Invoke();
+        }
     }
 
     public void GraphGet(string path, Action<SocialResult> callback)
@@ -188,7 +226,9 @@ public sealed class OidcSocialNetwork : ISocialNetwork
         Browser = browser,
         LoadProfile = false,
         HttpClientFactory = _ => new HttpClient { Timeout = RequestTimeout },
-        // A provider on this machine may speak plain HTTP; any other must use HTTPS.
-        Policy = new Policy { Discovery = new DiscoveryPolicy { RequireHttps = true, AllowHttpOnLoopback = true } },
+        Policy = new Policy { Discovery = Discovery },
     };
+
+    // A provider on this machine may speak plain HTTP; any other must use HTTPS.
+    private static DiscoveryPolicy Discovery => new() { RequireHttps = true, AllowHttpOnLoopback = true };
 }

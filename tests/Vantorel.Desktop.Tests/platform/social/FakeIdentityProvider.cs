@@ -44,6 +44,7 @@ public sealed class FakeIdentityProvider : IDisposable
     public int CodeGrants;
     public int RefreshGrants;
     public List<string> Errors { get; } = [];
+    public List<string> Revoked { get; } = [];
 
     /// <summary>Plays the browser: follows the authorization address to the provider and its redirect back to the game.</summary>
     public static async Task FollowAsBrowser(string authorizeUrl)
@@ -92,7 +93,7 @@ public sealed class FakeIdentityProvider : IDisposable
                     ["issuer"] = Authority, ["authorization_endpoint"] = Authority + "/connect/authorize", ["token_endpoint"] = Authority + "/connect/token",
                     ["jwks_uri"] = Authority + "/jwks", ["response_types_supported"] = new JsonArray("code"),
                     ["subject_types_supported"] = new JsonArray("public"), ["id_token_signing_alg_values_supported"] = new JsonArray("RS256"),
-                    ["code_challenge_methods_supported"] = new JsonArray("S256"),
+                    ["code_challenge_methods_supported"] = new JsonArray("S256"), ["revocation_endpoint"] = Authority + "/connect/revoke",
                 });
                 return;
             case "/jwks":
@@ -118,6 +119,13 @@ public sealed class FakeIdentityProvider : IDisposable
             case "/connect/token":
                 var form = HttpUtility.ParseQueryString(await new StreamReader(request.InputStream).ReadToEndAsync());
                 await Json(context, Grant(form));
+                return;
+            case "/connect/revoke":
+                var revoked = HttpUtility.ParseQueryString(await new StreamReader(request.InputStream).ReadToEndAsync());
+                lock (Revoked) Revoked.Add(revoked["token"]!);
+                accessTokens.TryRemove(revoked["token"]!, out _);
+                context.Response.StatusCode = 200;
+                context.Response.Close();
                 return;
             case "/graph/me":
                 var bearer = request.Headers["Authorization"];

@@ -130,15 +130,20 @@ public sealed class OidcSocialNetworkTests : IDisposable
     }
 
     [Fact]
-    public void Logging_out_forgets_the_sign_in_here_and_on_the_disk()
+    public void Logging_out_forgets_the_sign_in_here_and_on_the_disk_and_has_the_provider_revoke_its_tokens()
     {
         var social = Network();
         social.Init(null);
         Await<SocialResult>(done => social.LogInWithReadPermissions(["public_profile"], done));
+        var token = social.CurrentAccessToken!.TokenString;
+        using var revoked = new ManualResetEventSlim();
+        social.Revoked += revoked.Set;
 
         social.LogOut();
 
         Assert.False(social.IsLoggedIn || File.Exists(SavedFile));
+        Assert.True(revoked.Wait(Bound));
+        Assert.Equal(["refresh-1", token], provider.Revoked);
         var nextRun = Network();
         nextRun.Init(null);
         Assert.False(nextRun.IsLoggedIn);
