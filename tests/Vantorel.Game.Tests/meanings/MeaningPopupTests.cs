@@ -46,6 +46,9 @@ public sealed class MeaningPopupTests : IDisposable
         Assert.Contains("noun</b></color>  a beverage made by steeping tea leaves in water", text, StringComparison.Ordinal);
         Assert.Contains("\u201Ciced tea is a cooling drink\u201D", text, StringComparison.Ordinal);
         Assert.Contains("verb</b></color>  take an afternoon tea", text, StringComparison.Ordinal);
+        // Two senses leave the list short: the window shrinks to it, down to the list's least height.
+        Assert.Equal(MeaningPopupLook.MinListHeight, popup.well!.sizeDelta.Y);
+        Assert.True(popup.window!.sizeDelta.Y < MeaningPopupLook.WindowSize.Y);
 
         game.Runner.PressKey(KeyCode.Escape);
         game.Runner.StepSeconds(1);

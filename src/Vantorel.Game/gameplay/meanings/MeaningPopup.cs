@@ -16,6 +16,8 @@ public sealed class MeaningPopup : QvPopup
     public Animator? anim;
     public Text? title;
     public ScrollRect? scroll;
+    public RectTransform? window;
+    public RectTransform? well;
 
     /// <summary>The words shown, in order.</summary>
     public IReadOnlyList<string> words { get; private set; } = [];
@@ -46,6 +48,7 @@ public sealed class MeaningPopup : QvPopup
                 foreach (var sense in form.Senses.Take(found.Count > 1 ? SensesWhenShared : form.Senses.Count)) MeaningPopupLook.Sense(content, PartName(sense.Pos), sense.Gloss, sense.Example);
             }
         }
+        if (window && well) MeaningPopupLook.FitToList(window!, well!, content);
         Log.Info(ShowLog + string.Join(", ", found));
     }
 

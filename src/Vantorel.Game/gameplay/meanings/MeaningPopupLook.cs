@@ -15,8 +15,11 @@ namespace Vantorel.Game.Gameplay.Meanings;
 public static class MeaningPopupLook
 {
     public const string PopupName = "MeaningPopup";
-    public static readonly Vector2 WindowSize = new(640, 980);
-    public static readonly Vector2 ListSize = new(576, 800);
+    public static readonly Vector2 WindowSize = new(640, 1090);
+    public static readonly Vector2 ListSize = new(576, 910);
+    /// <summary>The list never gets shorter than this, however little it holds.</summary>
+    public const float MinListHeight = 300;
+    private const float CreditHeight = 34;
     private const int SidePadding = 26;
     private const float HeadingSize = 44;
     private const float SenseSize = 29;
@@ -30,16 +33,33 @@ public static class MeaningPopupLook
         popup.anim = QvPopupAnimations.Add(frame, MeaningPopup.CloseState, popup.Close);
         frame.Close!.onClick.AddListener(popup.OnClickClose);
         popup.title = frame.Title;
+        popup.window = frame.Window;
 
+        // The list hangs from the top and the credit sits at the foot, so the window can shrink to what the list holds.
         var well = UIFactory.Well(frame.Content, ListSize).rectTransform;
-        well.At(0, 26);
+        well.anchorMin = well.anchorMax = new Vector2(0.5f, 1);
+        well.pivot = new Vector2(0.5f, 1);
+        well.At(0, 0);
+        popup.well = well;
         popup.scroll = ExtraWordPopupLook.List(well);
         var layout = popup.scroll.content!.gameObject.GetComponent<VerticalLayoutGroup>()!;
         layout.padding = new RectOffset(SidePadding, SidePadding, 22, 26);
         layout.spacing = 8;
-        UIFactory.Label(frame.Content, GameTexts.Translate(GameTexts.MeaningSource), 22, UIColors.InkSoft, new Vector2(ListSize.X, 34), UIFonts.Body)
-            .rectTransform.At(0, -ListSize.Y / 2 - 10);
+        var credit = UIFactory.Label(frame.Content, GameTexts.Translate(GameTexts.MeaningSource), 22, UIColors.InkSoft, new Vector2(ListSize.X, CreditHeight), UIFonts.Body)
+            .rectTransform;
+        credit.anchorMin = credit.anchorMax = new Vector2(0.5f, 0);
+        credit.pivot = new Vector2(0.5f, 0);
+        credit.At(0, 0);
         return frame.Root;
+    }
+
+    /// <summary>Makes the list as tall as what it holds, between its least and its full height, and the window with it.</summary>
+    public static void FitToList(RectTransform window, RectTransform well, RectTransform list)
+    {
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+        var height = Math.Clamp(list.sizeDelta.Y + 16, MinListHeight, ListSize.Y);
+        well.sizeDelta = new Vector2(ListSize.X, height);
+        window.sizeDelta = new Vector2(WindowSize.X, WindowSize.Y - (ListSize.Y - height));
     }
 
     /// <summary>The word in large letters; a second word stands apart from the senses of the first.</summary>
