@@ -7,8 +7,9 @@ using Vantorel.Engine.UI;
 namespace Vantorel.Game.Toolkit.UI;
 
 /// <summary>
-/// A dark pill with a short text above its object once the pointer has rested over it a moment (the keyboard key of a
-/// button, say); leaving or pressing the object hides it.
+/// A dark pill with a short text above its object once the pointer has come onto it and rested a moment (the keyboard key
+/// of a button, say); leaving or pressing the object hides it. A pointer that has not moved since the object appeared
+/// (it lay there when the scene opened) shows nothing.
 /// </summary>
 public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler
 {
@@ -49,14 +50,19 @@ public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitH
 
     public void OnPointerDown(PointerEventData eventData) => Hide();
 
+    protected override void OnEnable() => pointerAtStart = Pointer;
+
     protected override void OnDisable() => Hide();
 
     private Coroutine? showing;
+    private Vector2 pointerAtStart;
+
+    private static Vector2 Pointer => new(Input.mousePosition.X, Input.mousePosition.Y);
 
     private IEnumerator coShow()
     {
         yield return new WaitForSecondsRealtime(Delay);
-        if (pill) pill!.SetActive(true);
+        if (pill && Pointer != pointerAtStart) pill!.SetActive(true);
     }
 
     private void Hide()
