@@ -62,7 +62,14 @@ public sealed class KeyboardPlayTests
             var button = game.Scene.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.gameObject.name == name);
             var tooltip = button.GetComponent<Tooltip>()!;
             Assert.False(tooltip.IsShowing);
-            game.MoveTo(Vantorel.Engine.Headless.HeadlessRunner.CanvasPointOf(button.rectTransform));
+            var centre = Vantorel.Engine.Headless.HeadlessRunner.CanvasPointOf(button.rectTransform);
+            // Put there at one jump, the pointer shows nothing; moving on across the button, it does after a moment.
+            game.MoveTo(centre, steps: 1);
+            game.Runner.StepSeconds(Tooltip.Delay * 1.5f);
+            Assert.False(tooltip.IsShowing);
+            game.MoveTo(new Vector2(0, -600));
+            game.MoveTo(centre);
+            game.MoveTo(centre + new Vector2(8, 0), steps: 1);
             game.Runner.StepSeconds(Tooltip.Delay / 2);
             Assert.False(tooltip.IsShowing);
             game.Runner.StepSeconds(Tooltip.Delay);

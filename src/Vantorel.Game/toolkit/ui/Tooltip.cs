@@ -8,8 +8,8 @@ namespace Vantorel.Game.Toolkit.UI;
 
 /// <summary>
 /// A dark pill with a short text above its object once the pointer has come onto it and rested a moment (the keyboard key
-/// of a button, say); leaving or pressing the object hides it. A pointer that has not moved since the object appeared
-/// (it lay there when the scene opened) shows nothing.
+/// of a button, say); leaving or pressing the object hides it. Only a pointer that has moved on across the object since it
+/// came onto it counts: one that lay there when the scene opened, or was put there at one jump, shows nothing.
 /// </summary>
 public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler
 {
@@ -43,6 +43,7 @@ public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitH
     public void OnPointerEnter(PointerEventData eventData)
     {
         Hide();
+        pointerAtEnter = Pointer;
         showing = StartCoroutine(coShow());
     }
 
@@ -50,19 +51,17 @@ public sealed class Tooltip : MonoBehaviour, IPointerEnterHandler, IPointerExitH
 
     public void OnPointerDown(PointerEventData eventData) => Hide();
 
-    protected override void OnEnable() => pointerAtStart = Pointer;
-
     protected override void OnDisable() => Hide();
 
     private Coroutine? showing;
-    private Vector2 pointerAtStart;
+    private Vector2 pointerAtEnter;
 
     private static Vector2 Pointer => new(Input.mousePosition.X, Input.mousePosition.Y);
 
     private IEnumerator coShow()
     {
         yield return new WaitForSecondsRealtime(Delay);
-        if (pill && Pointer != pointerAtStart) pill!.SetActive(true);
+        if (pill && Pointer != pointerAtEnter) pill!.SetActive(true);
     }
 
     private void Hide()
