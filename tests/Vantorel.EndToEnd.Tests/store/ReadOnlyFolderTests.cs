@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Vantorel.Desktop.Tests.Support;
 using Vantorel.EndToEnd.Tests.Play;
 using Vantorel.EndToEnd.Tests.Support;
@@ -18,9 +19,10 @@ public sealed class ReadOnlyFolderTests(XvfbDisplay x) : IClassFixture<XvfbDispl
         var writable = Play("writable", readOnly: false, out _);
 
         Assert.Single(told.Errors, l => l.Contains("could not be written"));
-        // The message is white on a dark plate across the middle of the screen, where nothing else is white.
-        Assert.True(WhiteInTheMiddle(readOnly) > 20 * WhiteInTheMiddle(writable) + 200,
-            $"no message in the middle: {WhiteInTheMiddle(readOnly)} white pixels read-only, {WhiteInTheMiddle(writable)} writable");
+        // The message is white text on a dark plate across the middle of the screen; the same level, saved normally,
+        // has its own white (badges, tiles) in the same places, so only white that the writable picture lacks counts.
+        var message = WhiteOnlyInFirst(readOnly, writable);
+        Assert.True(message > 500, $"no message in the middle: {message} white pixels that the writable game does not show");
     }
 
     /// <summary>A still level, pictured once the message has had a moment to show (it fades over several seconds).</summary>
@@ -40,16 +42,19 @@ public sealed class ReadOnlyFolderTests(XvfbDisplay x) : IClassFixture<XvfbDispl
         return shot;
     }
 
-    private static int WhiteInTheMiddle(string shot)
+    private static int WhiteOnlyInFirst(string first, string second)
     {
-        var png = PngPixels.Read(shot);
+        var a = PngPixels.Read(first);
+        var b = PngPixels.Read(second);
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
         var white = 0;
-        for (var y = png.Height * 2 / 5; y < png.Height * 3 / 5; y++)
-        for (var x = png.Width / 10; x < png.Width * 9 / 10; x++)
+        for (var y = a.Height * 2 / 5; y < a.Height * 3 / 5; y++)
+        for (var x = a.Width / 10; x < a.Width * 9 / 10; x++)
         {
-            var c = png[x, y];
-            if (c.R > 200 && c.G > 200 && c.B > 200) white++;
+            if (IsWhite(a[x, y]) && !IsWhite(b[x, y])) white++;
         }
         return white;
     }
+
+    private static bool IsWhite(Color c) => c.R > 200 && c.G > 200 && c.B > 200;
 }
