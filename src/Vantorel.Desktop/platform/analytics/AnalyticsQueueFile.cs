@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using Vantorel.Engine;
@@ -19,34 +20,59 @@ public sealed class AnalyticsQueueFile(string folder)
     public const int MaxBatch = 100;
 
     private readonly Lock gate = new();
+    private readonly ConcurrentQueue<byte[]> waiting = new();
 
     public string EventsPath { get; } = Path.Combine(folder, EventsFileName);
     public string BatchPath { get; } = Path.Combine(folder, BatchFileName);
 
-    /// <summary>Adds one line; false, with the reason logged, when the folder cannot be written.</summary>
-    public bool Append(AnalyticsEventRecord record)
+    /// <summary>
+    /// Adds one line. While the worker holds the files (a batch being written, with its syncs), the line waits in memory
+    /// and goes to the file when the worker lets go, so the caller (the main thread) never waits on the disk's sync.
+    /// </summary>
+    public void Append(AnalyticsEventRecord record)
     {
-        var line = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record, ProtocolJson.Context.AnalyticsEventRecord) + "\n");
-        lock (gate)
+        waiting.Enqueue(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record, ProtocolJson.Context.AnalyticsEventRecord) + "\n"));
+        if (!gate.TryEnter()) return;
+        try
         {
-            try
+            WriteWaiting();
+        }
+        finally
+        {
+            gate.Exit();
+        }
+    }
+
+    /// <summary>Writes the lines still in memory; for the end of the run.</summary>
+    public void Flush()
+    {
+        lock (gate) WriteWaiting();
+    }
+
+    /// <summary>Under the gate: the lines waiting in memory, in order, at the end of the file.</summary>
+    private void WriteWaiting()
+    {
+        if (waiting.IsEmpty) return;
+        try
+        {
+            using var stream = new FileStream(EventsPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            // A line cut short by a killed run is ended first, so the next one stays whole on its own line.
+            if (stream.Length > 0)
             {
-                using var stream = new FileStream(EventsPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-                // A line cut short by a killed run is ended first, so this one stays whole on its own line.
-                if (stream.Length > 0)
-                {
-                    stream.Seek(-1, SeekOrigin.End);
-                    if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
-                }
-                stream.Seek(0, SeekOrigin.End);
+                stream.Seek(-1, SeekOrigin.End);
+                if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
+            }
+            stream.Seek(0, SeekOrigin.End);
+            while (waiting.TryPeek(out var line))
+            {
                 stream.Write(line);
-                return true;
+                waiting.TryDequeue(out _);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Analytics event '{record.name}' could not be kept: {e.Message}");
-                return false;
-            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The lines stay in memory for the next try.
+            Log.Error($"Analytics events could not be kept in '{EventsPath}': {e.Message}");
         }
     }
 
@@ -55,10 +81,12 @@ public sealed class AnalyticsQueueFile(string folder)
     {
         lock (gate)
         {
-            if (ReadBatch() is { } waiting)
+            WriteWaiting();
+            if (ReadBatch() is { } onItsWay)
             {
-                DropFromLines(waiting.events.Select(e => e.id).ToHashSet());
-                return waiting;
+                DropFromLines(onItsWay.events.Select(e => e.id).ToHashSet());
+                WriteWaiting();
+                return onItsWay;
             }
             var events = ReadLines();
             if (events.Count == 0) return null;
@@ -67,6 +95,7 @@ public sealed class AnalyticsQueueFile(string folder)
             batch.events = [.. events.Take(MaxBatch)];
             DurableFile.Replace(BatchPath, JsonSerializer.SerializeToUtf8Bytes(batch, ProtocolJson.Context.AnalyticsBatchRequest), sync: true);
             DropFromLines(batch.events.Select(e => e.id).ToHashSet());
+            WriteWaiting();
             return batch;
         }
     }
@@ -77,6 +106,7 @@ public sealed class AnalyticsQueueFile(string folder)
         lock (gate)
         {
             if (ReadBatch()?.batchID == batch.batchID) File.Delete(BatchPath);
+            WriteWaiting();
         }
     }
 
@@ -85,7 +115,7 @@ public sealed class AnalyticsQueueFile(string folder)
     {
         get
         {
-            lock (gate) return ReadLines().Count + (ReadBatch()?.events.Count ?? 0);
+            lock (gate) return ReadLines().Count + (ReadBatch()?.events.Count ?? 0) + waiting.Count;
         }
     }
 

@@ -73,7 +73,8 @@ public sealed class ServerAnalytics : IAnalytics, IDisposable
             id = Guid.NewGuid().ToString("N"), kind = kind, name = name, time = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture),
             parameters = parameters?.ToDictionary() ?? [],
         };
-        if (queue.Append(record)) added.Release();
+        queue.Append(record);
+        added.Release();
     }
 
     private async Task Send()
@@ -141,5 +142,6 @@ public sealed class ServerAnalytics : IAnalytics, IDisposable
         catch (AggregateException)
         {
         }
+        queue.Flush();
     }
 }
