@@ -11,6 +11,9 @@ public sealed class AccountPagesBrowserTests(BrowserFixture fixture) : IClassFix
     private async Task<IPage> NewPageAsync()
     {
         var context = await fixture.Browser.NewContextAsync(new BrowserNewContextOptions { BaseURL = fixture.BaseUrl, ViewportSize = new() { Width = 800, Height = 800 } });
+        // Generous, for a machine busy with other builds; a page that works answers in well under a second.
+        context.SetDefaultTimeout(90_000);
+        context.SetDefaultNavigationTimeout(90_000);
         return await context.NewPageAsync();
     }
 
@@ -90,7 +93,7 @@ public sealed class AccountPagesBrowserTests(BrowserFixture fixture) : IClassFix
         await page.GetByRole(AriaRole.Link, new() { Name = "Create an account" }).ClickAsync();
         await SignUpAsync(page, "Vic", "vic@example.com");
 
-        var url = new Uri(await callback.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        var url = new Uri(await callback.Task.WaitAsync(TimeSpan.FromSeconds(90)));
         Assert.Equal("/callback", url.AbsolutePath);
         var query = QueryHelpers.ParseQuery(url.Query);
         Assert.Equal("game-state", query["state"]);
@@ -118,7 +121,7 @@ public sealed class AccountPagesBrowserTests(BrowserFixture fixture) : IClassFix
         await page.ScreenshotAsync(new() { Path = Path.Combine(BrowserFixture.ScreenshotFolder, "continue.png") });
         await page.GetByRole(AriaRole.Button, new() { Name = "Continue as Wren" }).ClickAsync();
 
-        var url = new Uri(await callback.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        var url = new Uri(await callback.Task.WaitAsync(TimeSpan.FromSeconds(90)));
         Assert.False(string.IsNullOrEmpty(QueryHelpers.ParseQuery(url.Query)["code"]));
     }
 }

@@ -21,6 +21,7 @@ public sealed class IdentityCommandTests : IDisposable
     public async Task AccountsAreListedAndShownByIdOrEmailAddress()
     {
         await SignUpAsync(server.Browser(), "Ria", "ria@example.com");
+        server.Clock.Now += TimeSpan.FromMinutes(1);
         await SignUpAsync(server.Browser(), "Sol", "sol@example.com");
 
         var (listCode, list) = await RunAsync("identity", "list");

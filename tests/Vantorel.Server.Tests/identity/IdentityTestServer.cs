@@ -1,10 +1,12 @@
 using System.Net;
+using Microsoft.AspNetCore.Authentication.Cookies;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.Mvc.Testing.Handlers;
 using Microsoft.Extensions.DependencyInjection;
 using OpenIddict.Server;
 using OpenIddict.Validation;
+using Vantorel.Server.Identity;
 
 namespace Vantorel.Server.Tests.Identity;
 
@@ -35,6 +37,7 @@ public sealed class IdentityTestServer : WebApplicationFactory<Program>
             services.AddSingleton<TimeProvider>(Clock);
             services.Configure<OpenIddictServerOptions>(options => options.TimeProvider = Clock);
             services.Configure<OpenIddictValidationOptions>(options => options.TimeProvider = Clock);
+            services.Configure<CookieAuthenticationOptions>(IdentityModule.CookieScheme, options => options.TimeProvider = Clock);
         });
     }
 
