@@ -19,11 +19,16 @@ public sealed class PendingCoins
     public static PendingCoins? Current =>
         StoredJson.TryRead<PendingCoins>(Store.GetString(Define.COIN_SYNC_BATCH), out var batch) && batch!.id.Length > 0 ? batch : null;
 
-    /// <summary>The batch to send: the one still waiting, else a new one of everything not yet reported, kept before it leaves.</summary>
+    /// <summary>
+    /// The batch to send: the one still waiting, else a new one of everything not yet reported, kept before it leaves. With
+    /// nothing to report the batch is empty, has no id and is not kept: sent twice, it adds nothing.
+    /// </summary>
     public static PendingCoins Take()
     {
         if (Current is { } waiting) return waiting;
-        var batch = new PendingCoins { id = Guid.NewGuid().ToString("N"), coin = GameData.Instance.CoinForSync };
+        var pending = GameData.Instance.CoinForSync;
+        if (pending == 0) return new PendingCoins();
+        var batch = new PendingCoins { id = Guid.NewGuid().ToString("N"), coin = pending };
         Store.SetString(Define.COIN_SYNC_BATCH, StoredJson.Write(batch));
         Store.Flush();
         return batch;
