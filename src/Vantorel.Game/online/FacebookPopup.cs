@@ -15,6 +15,9 @@ public sealed class FacebookPopup : QvPopup
 {
     public Animator? anim;
 
+    /// <summary>A sign-in started here has not answered yet; the busy overlay is this popup's.</summary>
+    private bool connecting;
+
     protected override void Start()
     {
         base.Start();
@@ -23,6 +26,7 @@ public sealed class FacebookPopup : QvPopup
 
     public void OnClickConnect()
     {
+        connecting = true;
         Indicator.Instance.Show(true);
         FBManager.Instance.Login(OnLogin);
     }
@@ -30,7 +34,8 @@ public sealed class FacebookPopup : QvPopup
     // The login may answer twice (a late profile reply after the timeout); only an open offer acts on it.
     private void OnLogin(bool ok)
     {
-        Indicator.Instance.Hide();
+        if (connecting) Indicator.Instance.Hide();
+        connecting = false;
         var social = GamePlatform.Current.Social;
         if (!IsOpen || !ok || !social.IsInitialized || !social.IsLoggedIn) return;
         var connected = PrefabPool.Instance.POPUP_FB_CONNECTED;
@@ -41,5 +46,14 @@ public sealed class FacebookPopup : QvPopup
 
     public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);
 
-    public override void OnBackButtonPressed() => OnClickClose();
+    /// <summary>
+    /// Also while a sign-in waits for the browser (which may take minutes): the offer closes and takes its busy overlay
+    /// with it; a sign-in finished later still logs in.
+    /// </summary>
+    public override void OnBackButtonPressed()
+    {
+        if (connecting) Indicator.Instance.Hide();
+        connecting = false;
+        OnClickClose();
+    }
 }

@@ -70,4 +70,20 @@ public sealed class FacebookPopupTests : IDisposable
         Assert.False(Indicator.Instance.networkIndicator!.activeSelf);
         Assert.False(game.Social.IsLoggedIn);
     }
+
+    [Fact]
+    public void The_back_key_while_the_browser_sign_in_waits_closes_the_offer_and_its_busy_overlay_and_a_later_sign_in_still_counts()
+    {
+        game.Social.HoldGraph = true;
+        var offer = Offer;
+        offer.OnClickConnect();
+
+        offer.OnBackButtonPressed();
+        game.Host.Runner.StepSeconds(1);
+
+        Assert.False(Indicator.Instance.IsActive() || offer.IsOpen);
+        game.Social.ReleaseGraph();
+        game.StepUntil(() => FBManager.Instance.IsLoggedIn());
+        Assert.Empty(QvPopup.listPopup.OfType<FacebookPopup>());
+    }
 }
