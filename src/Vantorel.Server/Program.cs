@@ -1,4 +1,6 @@
+using Vantorel.Server.Ads;
 using Vantorel.Server.Analytics;
+using Vantorel.Server.Settings;
 using Vantorel.Server.Wire;
 using Vantorel.Server.Storage;
 using Vantorel.Server.Identity;
@@ -13,13 +15,15 @@ builder.AddEnvelope()
     .AddStorage()
     .AddIdentityProvider()
     .AddUsers()
-    .AddAnalytics();
+    .AddAnalytics()
+    .AddHouseAds().AddRemoteSettings();
 
 var app = builder.Build();
 app.MapEnvelope()
     .MapIdentityProvider()
     .MapUsers()
-    .MapAnalytics();
+    .MapAnalytics()
+    .MapHouseAds().MapRemoteSettings();
 await app.RunAsync();
 return 0;
 
