@@ -125,7 +125,7 @@ public sealed partial class DesktopApp
             LogLayout = options.LogLayout,
             Popup = options.Popup,
         };
-        GameApp.Install(host, platform.ForGame(clock, audio, options.Language), game);
+        GameApp.Install(host, platform.ForGame(host, clock, audio, options.Language), game);
         launchError = GameLaunchCheck.Find(host, game);
     }
 

@@ -1,4 +1,6 @@
+using Vantorel.Desktop.Platform.Ads;
 using Vantorel.Desktop.Platform.Analytics;
+using Vantorel.Desktop.Platform.Remote;
 using Vantorel.Desktop.Platform.Social;
 using Vantorel.Desktop.Rendering;
 using Vantorel.Desktop.Settings;
@@ -48,7 +50,7 @@ public sealed class DesktopPlatform : IDisposable
     }
 
     /// <summary>The game and the engine share one clock and one audio backend; <paramref name="language"/> replaces the OS's.</summary>
-    public GamePlatform ForGame(IClock clock, IAudioBackend audio, SystemLanguage? language = null)
+    public GamePlatform ForGame(EngineHost host, IClock clock, IAudioBackend audio, SystemLanguage? language = null)
     {
         var web = new HttpWebClient(Settings.ServerUrl);
         var device = new DesktopDeviceInfo(DataPath, Settings.ApplicationId, language);
@@ -70,8 +72,8 @@ public sealed class DesktopPlatform : IDisposable
             Bridge = new DesktopDeviceBridge(),
             Analytics = analytics,
             Localization = new NoLocalization(),
-            RemoteSettings = new NoRemoteSettings(),
-            Ads = new NoAdNetwork(),
+            RemoteSettings = new ServerRemoteSettings(Settings.ServerUrl, DataPath, host),
+            Ads = new HouseAdNetwork(new HouseAdServer(Settings.ServerUrl, DataPath), host, UrlOpener.Open),
             Social = new OidcSocialNetwork(Settings.IdentityAuthority, Settings.IdentityClientId, Settings.SocialGraphUrl, DataPath, UrlOpener.Open),
             GamesService = new NoGamesService(),
             MeaningsPath = Path.Combine(AppContext.BaseDirectory, "meanings", MeaningFile.FileName),

@@ -48,6 +48,9 @@ public sealed partial class AdsManager : QvSingleton<AdsManager>
     public bool isAdMobBannerLoaded;
     public bool isBannerShow;
 
+    /// <summary>Raised on the main thread when a rewarded video has become ready, for the buttons that offer one.</summary>
+    public event Action? RewardVideoLoaded;
+
     private IRewardedVideoAd? rewardVideo;
     private EngineHost? host;
 
@@ -68,6 +71,7 @@ public sealed partial class AdsManager : QvSingleton<AdsManager>
     protected override void Start()
     {
         rewardVideo = Network.CreateRewardedVideo(Settings.AdRewardVideoId);
+        rewardVideo.Loaded += () => OnMain(() => RewardVideoLoaded?.Invoke());
         rewardVideo.FailedToLoad += message => OnMain(() => Log.Info("AdmobVideoAds Failed to load :: " + message));
         rewardVideo.Rewarded += OnRewardVideoRewarded;
         rewardVideo.Closed += OnRewardVideoClosed;

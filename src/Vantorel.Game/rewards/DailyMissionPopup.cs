@@ -36,11 +36,21 @@ public sealed class DailyMissionPopup : QvPopup
             if (txtProgress != null) txtProgress.text = DailyMission.ProgressText();
             if (progressBar != null) progressBar.value = (float)GameData.Instance.DailyMissionCount / DailyMission.Goal;
         }
-        else if (btnDouble != null)
-        {
-            // Without a video to watch the offer could only fail, so it is not made.
-            btnDouble.gameObject.SetActive(AdsManager.Instance.IsRewardVideoLoaded());
-        }
+        else ShowDoubleOffer();
+    }
+
+    // A video that becomes ready while the popup is open brings its buttons to life.
+    protected override void OnEnable() => AdsManager.Instance.RewardVideoLoaded += ShowDoubleOffer;
+
+    protected override void OnDisable()
+    {
+        if (AdsManager.HasInstance) AdsManager.Instance.RewardVideoLoaded -= ShowDoubleOffer;
+    }
+
+    // Without a video to watch the offer could only fail, so it is not made.
+    private void ShowDoubleOffer()
+    {
+        if (popupType == PopupType.Complete && btnDouble != null) btnDouble.gameObject.SetActive(AdsManager.Instance.IsRewardVideoLoaded());
     }
 
     public void OnClickCollect()

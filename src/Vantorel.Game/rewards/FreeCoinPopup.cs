@@ -34,12 +34,23 @@ public sealed class FreeCoinPopup : QvPopup, ICoinPayoutPopup
         base.Start();
         SFXManager.Instance.PlayEffect(PopupClosing.WriteSound);
         ShowCoinValue();
-        if (popupType == PopupType.Info)
-        {
-            var ready = AdsManager.Instance.IsRewardVideoLoaded();
-            if (btnAction != null) btnAction.interactable = ready;
-            noVideoNote?.SetActive(!ready);
-        }
+        ShowVideoReady();
+    }
+
+    // A video that becomes ready while the popup is open brings its buttons to life.
+    protected override void OnEnable() => AdsManager.Instance.RewardVideoLoaded += ShowVideoReady;
+
+    protected override void OnDisable()
+    {
+        if (AdsManager.HasInstance) AdsManager.Instance.RewardVideoLoaded -= ShowVideoReady;
+    }
+
+    private void ShowVideoReady()
+    {
+        if (popupType != PopupType.Info) return;
+        var ready = AdsManager.Instance.IsRewardVideoLoaded();
+        if (btnAction != null) btnAction.interactable = ready;
+        noVideoNote?.SetActive(!ready);
     }
 
     public void SetCoinValue(int value)

@@ -44,6 +44,14 @@ public sealed class ShopPopup : QvPopup
         RefreshFreeCoinButtons();
     }
 
+    // A video that becomes ready while the popup is open brings its buttons to life.
+    protected override void OnEnable() => AdsManager.Instance.RewardVideoLoaded += RefreshFreeCoinButtons;
+
+    protected override void OnDisable()
+    {
+        if (AdsManager.HasInstance) AdsManager.Instance.RewardVideoLoaded -= RefreshFreeCoinButtons;
+    }
+
     public void RefreshFreeCoinButtons()
     {
         var data = GameData.Instance;
