@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Drawing;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Ads;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.UI;
 
@@ -57,6 +58,7 @@ public static class CompletePopupLook
         var next = UIFactory.Button(content, "NEXT", NextButtonSize, ButtonStyle.Primary, UIPictures.Play, name: "BtnNext");
         next.rectTransform.At(0, -220);
         next.onClick.AddListener(popup.OnClickNext);
+        NativeAdLook.Add(frame.Root.transform, -WindowSize.Y / 2 - 20 - NativeAdLook.Size.Y / 2);
         return frame.Root;
     }
 

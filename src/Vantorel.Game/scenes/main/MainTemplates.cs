@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Game.Ads;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Scenes.Map;
 using Vantorel.Game.Toolkit;
@@ -40,6 +41,7 @@ public static class MainTemplates
         stay.onClick.AddListener(popup.OnClickClose);
 
         frame.Close?.onClick.AddListener(popup.OnClickClose);
+        NativeAdLook.Add(frame.Root.transform, -WindowSize.Y / 2 - 20 - NativeAdLook.Size.Y / 2);
         return frame.Root;
     }
 }
