@@ -19,7 +19,8 @@ namespace Vantorel.EndToEnd.Tests.Online;
 public sealed class SignInSyncTests(XvfbDisplay x, ITestOutputHelper output) : IClassFixture<XvfbDisplay>, IDisposable
 {
     private const string Email = "mina@vantorel.example";
-    private const int Level = 30;
+    // Replaying a cleared level pays only for its extra words, so the level must have some.
+    private static readonly int Level = LevelAnswers.FirstWithExtraWords(GameMode.Cross, from: 30);
 
     private readonly string folder = Directory.CreateTempSubdirectory("vantorel-e2e-online-").FullName;
 

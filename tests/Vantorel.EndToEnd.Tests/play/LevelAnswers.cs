@@ -23,4 +23,14 @@ public sealed record LevelAnswers(string Major, IReadOnlyList<string> Answers, I
         return new LevelAnswers(cross!.major, cross.answers.Where(Placed).Select(a => a.word).Distinct().ToList(),
             cross.answers.Where(a => !Placed(a)).Select(a => a.word).Distinct().ToList());
     }
+
+    /// <summary>The first level from <paramref name="from"/> on whose file has extra words.</summary>
+    public static int FirstWithExtraWords(GameMode mode, int from)
+    {
+        for (var level = from; level <= Define.CROSS_LEVEL_MAX; level++)
+        {
+            if (Of(mode, level).ExtraWords.Count > 0) return level;
+        }
+        throw new InvalidOperationException($"no {mode} level from {from} on has extra words");
+    }
 }
