@@ -30,10 +30,14 @@ public sealed class GameServer : WebApplicationFactory<Program>
 
     public CapturedLogs Logs { get; } = new();
 
+    /// <summary>The server's clock, which stands still until a test moves it.</summary>
+    public Identity.TestClock Clock { get; } = new();
+
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
         builder.UseSetting("Server:DataFolder", data.Path);
         if (connectionString != null) builder.UseSetting("Database:ConnectionString", connectionString);
+        builder.ConfigureServices(services => services.AddSingleton<TimeProvider>(Clock));
         builder.ConfigureLogging(logging => logging.AddProvider(Logs).SetMinimumLevel(LogLevel.Trace));
         if (fakeIdentity) builder.ConfigureServices(services => services.AddSingleton<IIdentityTokenVerifier>(Identity));
     }

@@ -44,7 +44,8 @@ public static class PostgresServer
             await using var create = new NpgsqlCommand($"CREATE DATABASE \"{name}\"", admin);
             await create.ExecuteNonQueryAsync();
         }
-        var builder = new NpgsqlConnectionStringBuilder(AdminConnectionString) { Database = name };
+        // Small pools: many test servers share the PostgreSQL's connections.
+        var builder = new NpgsqlConnectionStringBuilder(AdminConnectionString) { Database = name, MaxPoolSize = 6 };
         return new TestDatabase(name, builder.ConnectionString);
     }
 

@@ -105,6 +105,19 @@ public abstract class SessionSecurityTests(ServerFixture server, Storage storage
     }
 
     [SkippableFact]
+    public async Task ASessionEndsAfterItsDays()
+    {
+        await using var bed = await TestBed.StartAsync(storage);
+        var (user, session) = await bed.SignInAsync(victimName);
+        var settings = bed.Server.Services.GetRequiredService<Vantorel.Server.Hosting.ServerSettings>();
+
+        bed.Server.Clock.Now += TimeSpan.FromDays(settings.SessionDays) - TimeSpan.FromMinutes(1);
+        Assert.True((await bed.SyncAsync(TestBed.SyncOf(user.userID), session)).Envelope.IsSuccess);
+        bed.Server.Clock.Now += TimeSpan.FromMinutes(2);
+        Assert.Equal(UserEndpoints.SessionEnded, (await bed.SyncAsync(TestBed.SyncOf(user.userID), session)).Envelope.Message);
+    }
+
+    [SkippableFact]
     public async Task ALogoutNeedsTheAccountsOwnSession()
     {
         var bed = server.Bed;
