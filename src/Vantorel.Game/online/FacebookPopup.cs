@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
@@ -14,6 +15,9 @@ namespace Vantorel.Game.Online;
 public sealed class FacebookPopup : QvPopup
 {
     public Animator? anim;
+    /// <summary>The confirmation's: the player's profile picture and name, from the login's profile.</summary>
+    public QvPicture? picture;
+    public Text? txtName;
 
     /// <summary>A sign-in started here has not answered yet; the busy overlay is this popup's.</summary>
     private bool connecting;
@@ -22,6 +26,9 @@ public sealed class FacebookPopup : QvPopup
     {
         base.Start();
         SFXManager.Instance.PlayEffect(PopupClosing.WriteSound);
+        if (FBManager.Instance.me is not { } me) return;
+        if (picture != null && me.picture.Length > 0) picture.SetPicture(ImageType.UIImage, me.picture);
+        if (txtName != null && me.name.Length > 0) txtName.text = $"Signed in as {me.name}";
     }
 
     public void OnClickConnect()

@@ -27,7 +27,7 @@ public static class OnlineTemplates
         frame.Close!.onClick.AddListener(popup.OnClickClose);
         var content = frame.Content;
 
-        Hero(content, UIPictures.Heart).At(0, 190);
+        Hero(content, UIPictures.Heart, out _).At(0, 190);
         Body(content, "Sign in to keep your coins and levels safe and play on with them on another computer.", new Vector2(540, 150))
             .rectTransform.At(0, 30);
         var connect = UIFactory.Button(content, "Sign in", new Vector2(340, 104), ButtonStyle.Blue, name: "BtnConnect");
@@ -44,8 +44,12 @@ public static class OnlineTemplates
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
         var content = frame.Content;
 
-        Hero(content, UIPictures.Check).At(0, 130);
-        Body(content, "You are signed in. Your coins and levels are saved to your account.", new Vector2(520, 120)).rectTransform.At(0, -40);
+        // The player's own profile picture takes the tick's place once it has loaded.
+        Hero(content, UIPictures.Check, out var tick).At(0, 130);
+        popup.picture = tick.gameObject.AddComponent<QvPicture>();
+        popup.txtName = Body(content, "You are signed in.", new Vector2(520, 50), 32);
+        popup.txtName.rectTransform.At(0, 10);
+        Body(content, "Your coins and levels are saved to your account.", new Vector2(520, 80)).rectTransform.At(0, -60);
         var ok = UIFactory.Button(content, "OK", new Vector2(300, 104), ButtonStyle.Primary, name: "BtnOk");
         ok.rectTransform.At(0, -172);
         ok.onClick.AddListener(popup.OnClickClose);
@@ -55,11 +59,11 @@ public static class OnlineTemplates
     private static Text Body(RectTransform parent, string text, Vector2 box, float size = 30) =>
         UIFactory.Label(parent, text, size, UIColors.Ink, box, UIFonts.Body, TextAnchor.MiddleCenter, "Body");
 
-    private static RectTransform Hero(RectTransform parent, Sprite picture)
+    private static RectTransform Hero(RectTransform parent, Sprite picture, out Image shown)
     {
         var holder = UIFactory.Node("Hero", parent, new Vector2(150, 150));
-        UIFactory.Circle(holder, "Glow", 180, UIColors.GoldLight.WithAlpha(0.4f));
-        UIFactory.Icon(holder, picture, 130);
+        UIFactory.Circle(holder, "Glow", 180, UIColors.GoldLight.WithAlpha(0.4f)).raycastTarget = false;
+        shown = UIFactory.Icon(holder, picture, 130, "Picture");
         return holder;
     }
 }

@@ -67,7 +67,8 @@ public sealed class SignInSyncTests(XvfbDisplay x, ITestOutputHelper output) : I
         Assert.Null(PlayerStore.Text(reported, Define.COIN_SYNC_BATCH));
 
         // The second computer signs in to the same account in a browser of its own and shows the same coins and levels.
-        Connect(second, 1, browser, server, makeAccount: false, Path("connected-second.png"), online);
+        // Level 2: the first level's tutorial would open over the confirmation.
+        Connect(second, 2, browser, server, makeAccount: false, Path("connected-second.png"), online);
         var other = PlayerStore.Read(second);
         Assert.Equal((again, Level + 1), (PlayerStore.Int(other, Define.COIN), PlayerStore.Int(other, Define.CROSS_LEVEL)));
         Keep(Path("connected.png"), Path("connected-second.png"));
