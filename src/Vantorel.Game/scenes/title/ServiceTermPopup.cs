@@ -14,6 +14,8 @@ public sealed class ServiceTermPopup : QvPopup
 {
     /// <summary>The tint of an accepted term's button, (127, 255, 103) in 8-bit RGBA.</summary>
     public static readonly Color AcceptedTint = Color.FromRgb(127, 255, 103);
+    public const string AcceptedLog = "Service term accepted: ";
+    public const string StoredLog = "Service terms accepted";
 
     public Button? btnAllow1;
     public Button? btnAllow2;
@@ -25,7 +27,7 @@ public sealed class ServiceTermPopup : QvPopup
         if (!isAllow1)
         {
             isAllow1 = true;
-            MarkAccepted(btnAllow1);
+            MarkAccepted(btnAllow1, 1);
         }
         Check();
     }
@@ -35,7 +37,7 @@ public sealed class ServiceTermPopup : QvPopup
         if (!isAllow2)
         {
             isAllow2 = true;
-            MarkAccepted(btnAllow2);
+            MarkAccepted(btnAllow2, 2);
         }
         Check();
     }
@@ -48,12 +50,14 @@ public sealed class ServiceTermPopup : QvPopup
         var store = GamePlatform.Current.Store;
         store.SetInt(Define.KEY_STIPULATION_ALLOWED, 1);
         store.Flush();
+        Log.Info(StoredLog);
         Close();
     }
 
     /// <summary>The button's image takes the accepted tint, and its label says the term is accepted.</summary>
-    private static void MarkAccepted(Button? button)
+    private static void MarkAccepted(Button? button, int term)
     {
+        Log.Info(AcceptedLog + term);
         if (!button) return;
         if (button!.targetGraphic is Image image) image.color = AcceptedTint;
         foreach (var label in button.GetComponentsInChildren<Text>())

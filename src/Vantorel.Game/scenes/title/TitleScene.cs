@@ -22,6 +22,7 @@ public sealed class TitleScene : MonoBehaviour
     public const float PlayRestY = 120;
     public const float PlayMoveSeconds = 0.3f;
     public const float MainDelay = 1f;
+    public const string ModeLog = "Game mode: ";
 
     public RectTransform? uiPopup;
     public Toggle? tgClassic;
@@ -77,6 +78,8 @@ public sealed class TitleScene : MonoBehaviour
         var data = GameData.Instance;
         if (tgClassic && tgClassic!.isOn) data.gameMode = GameMode.Classic;
         else if (tgCross && tgCross!.isOn) data.gameMode = GameMode.Cross;
+        else return;
+        if (isOn) Log.Info(ModeLog + data.gameMode);
     }
 
     public void OnClickPlay()

@@ -17,6 +17,9 @@ public static class TitleSceneBuilder
     public const float LoginY = TitleScene.PlayRestY;
     public const float PlayY = 270;
     public const float CloseSeconds = 0.45f;
+    /// <summary>The centres of the mode cards: Classic at −<see cref="CardX"/>, Cross at +<see cref="CardX"/>.</summary>
+    public const float CardX = 165;
+    public const float ModesY = -100;
     private static readonly Vector2 CardSize = new(300, 330);
     private static readonly Vector2 ButtonSize = new(440, 116);
 
@@ -37,12 +40,12 @@ public static class TitleSceneBuilder
 
         var scene = root.gameObject.AddComponent<TitleScene>();
         var modes = UIFactory.Node("Modes", ui, new Vector2(720, CardSize.Y + 70));
-        modes.At(0, -100);
+        modes.At(0, ModesY);
         UIFactory.Label(modes, "CHOOSE A MODE", 30, UIColors.TextLight.WithAlpha(0.85f), new Vector2(600, 44), name: "TxtChoose")
             .rectTransform.At(0, CardSize.Y / 2 + 30);
         var toggles = modes.gameObject.AddComponent<ToggleGroup>();
-        scene.tgClassic = ModeCard(modes, "Classic", "CLASSIC", "Rows of hidden words", TitlePictures.Classic, -165, toggles);
-        scene.tgCross = ModeCard(modes, "Cross", "CROSS", "A crossword to fill", TitlePictures.Cross, 165, toggles);
+        scene.tgClassic = ModeCard(modes, "Classic", "CLASSIC", "Rows of hidden words", TitlePictures.Classic, -CardX, toggles);
+        scene.tgCross = ModeCard(modes, "Cross", "CROSS", "A crossword to fill", TitlePictures.Cross, CardX, toggles);
         scene.tgClassic.onValueChanged.AddListener(scene.OnToggleGameMode);
         scene.tgCross.onValueChanged.AddListener(scene.OnToggleGameMode);
 

@@ -19,7 +19,7 @@ public static class TitleTemplates
         pool.POPUP_SERVICE_TERM = pool.popups.Add<ServiceTermPopup>(nameof(pool.POPUP_SERVICE_TERM),
             templates.Register(ServiceTermPopupName, BuildServiceTermPopup));
 
-    private static GameObject BuildServiceTermPopup()
+    public static GameObject BuildServiceTermPopup()
     {
         var frame = UIFactory.Popup(ServiceTermPopupName, ServiceTermTexts.Title, WindowSize, closeButton: false);
         var popup = frame.Root.AddComponent<ServiceTermPopup>();
