@@ -16,9 +16,15 @@ public sealed class IdentityTestServer : WebApplicationFactory<Program>
 {
     private readonly TempFolder data = new();
 
-    /// <summary>A server on its own SQLite file, on the given database, or on the same database as <paramref name="sharing"/>.</summary>
-    public IdentityTestServer(IdentityTestServer? sharing = null, string? connectionString = null) =>
+    private readonly Dictionary<string, string> settings;
+
+    /// <summary>A server on its own SQLite file, on the given database, or on the same database as <paramref name="sharing"/>,
+    /// with the given settings besides.</summary>
+    public IdentityTestServer(IdentityTestServer? sharing = null, string? connectionString = null, Dictionary<string, string>? settings = null)
+    {
         ConnectionString = sharing?.ConnectionString ?? connectionString ?? "Data Source=" + Path.Combine(data.Path, "vantorel.db");
+        this.settings = settings ?? [];
+    }
 
     public string ConnectionString { get; }
 
@@ -32,6 +38,7 @@ public sealed class IdentityTestServer : WebApplicationFactory<Program>
     {
         builder.UseSetting("Server:DataFolder", data.Path);
         builder.UseSetting("Database:ConnectionString", ConnectionString);
+        foreach (var (key, value) in settings) builder.UseSetting(key, value);
         builder.ConfigureServices(services =>
         {
             services.AddSingleton<TimeProvider>(Clock);

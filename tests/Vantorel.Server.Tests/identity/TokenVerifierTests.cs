@@ -57,6 +57,20 @@ public sealed class TokenVerifierTests : IDisposable
     }
 
     [Fact]
+    public async Task AnIssuerSetInTheSettingsIsTheTokensIssuerAndTheyStillVerify()
+    {
+        using var named = new IdentityTestServer(settings: new() { ["Identity:Issuer"] = "https://id.example.com/" });
+        var tokens = await SignUpAndGetTokensAsync(named.Browser(), "Pia", "pia@example.com");
+
+        var discovery = System.Text.Json.JsonDocument.Parse(await named.CreateClient().GetStringAsync("/.well-known/openid-configuration")).RootElement;
+        var idToken = new Microsoft.IdentityModel.JsonWebTokens.JsonWebTokenHandler().ReadJsonWebToken(tokens.GetProperty("id_token").GetString());
+
+        Assert.Equal("https://id.example.com/", discovery.GetProperty("issuer").GetString());
+        Assert.Equal("https://id.example.com/", idToken.Issuer);
+        Assert.Equal("Pia", (await VerifyAsync(named, tokens.GetProperty("access_token").GetString()!))?.Name);
+    }
+
+    [Fact]
     public async Task TheRefreshAndIdentityTokensAreNotAccessTokens()
     {
         var tokens = await SignUpAndGetTokensAsync(server.Browser(), "Kim", "kim@example.com");
