@@ -15,7 +15,8 @@ public sealed class SharedKeysTests
     public async Task TokensAndSessionsOfOneServerHoldOnTheOther(Storage storage)
     {
         await using var database = storage == Storage.Postgres ? await NewPostgresDatabaseAsync() : null;
-        using var first = new IdentityTestServer(connectionString: database?.ConnectionString);
+        // A small pool: the other PostgreSQL tests running beside this one need the server's connections more.
+        using var first = new IdentityTestServer(connectionString: database == null ? null : database.ConnectionString + ";Maximum Pool Size=4");
         using var second = new IdentityTestServer(sharing: first);
         // On PostgreSQL both start at once on the empty database, as processes behind one load balancer may.
         if (storage == Storage.Postgres) await Task.WhenAll(Task.Run(first.StartServer), Task.Run(second.StartServer));
