@@ -7,8 +7,8 @@ using Vantorel.Engine.Drawing;
 namespace Vantorel.Desktop.Rendering;
 
 /// <summary>
-/// Executes a frame's draw list in the window: the canvas letterboxed in the middle, bars around it,
-/// every command mapped from its local space through the canvas into window pixels.
+/// Executes a frame's draw list in the window: the canvas letterboxed in the middle, bars around it where nothing reaches
+/// past the canvas, every command mapped from its local space through the canvas into window pixels.
 /// </summary>
 public sealed class DrawListRenderer
 {
@@ -77,6 +77,14 @@ public sealed class DrawListRenderer
         }
     }
 
+    /// <summary>The whole window in canvas units.</summary>
+    public static RectF WindowInCanvas(Viewport viewport)
+    {
+        var min = viewport.WindowToCanvas(new Vector2(0, viewport.WindowHeight));
+        var max = viewport.WindowToCanvas(new Vector2(viewport.WindowWidth, 0));
+        return RectF.FromMinMax(min, max);
+    }
+
     /// <summary>Text space runs down from the top-left of the line box.</summary>
     private static Matrix3x2 TextToLocal(RectF lineBox) => new(1, 0, 0, -1, lineBox.X, lineBox.YMax);
 
@@ -90,8 +98,9 @@ public sealed class DrawListRenderer
         var canvasRect = new RectF(-Viewport.ReferenceWidth / 2, -Viewport.ReferenceHeight / 2, Viewport.ReferenceWidth, Viewport.ReferenceHeight);
         shapes.FillRoundedRect(canvasRect, 0, canvas, CanvasColor);
 
+        // What fills the window around the canvas (backgrounds, dimmers) is drawn there too; the interface keeps to the canvas.
         clips.Clear();
-        PushClip(canvasRect, canvas);
+        PushClip(WindowInCanvas(viewport), canvas);
         foreach (ref readonly var command in list.AsSpan()) Execute(command, canvas);
         clips.Clear();
         Raylib.EndScissorMode();

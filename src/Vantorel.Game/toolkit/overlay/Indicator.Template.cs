@@ -33,16 +33,16 @@ public sealed partial class Indicator
         overlay.txtMessage = message;
 
         var white = UIFactory.Shape(root.transform, "White", Vector2.Zero, Color.Clear);
-        UIFactory.Stretch(white.rectTransform, -40);
+        UIFactory.FillWindow(white.rectTransform);
         overlay.imgWhite = white;
 
         var busy = UIFactory.Stretch(UIFactory.Node("Busy", root.transform));
         // Taps are the blocker's, not the backdrop's: the overlay shown without its backdrop must block them too.
         var blocker = UIFactory.Shape(busy, "Blocker", Vector2.Zero, Color.Clear);
-        UIFactory.Stretch(blocker.rectTransform, -40);
+        UIFactory.FillWindow(blocker.rectTransform);
         blocker.raycastTarget = true;
         var backdrop = UIFactory.Shape(busy, "Backdrop", Vector2.Zero, BackdropColor);
-        UIFactory.Stretch(backdrop.rectTransform, -40);
+        UIFactory.FillWindow(backdrop.rectTransform);
         overlay.imgBlack = backdrop;
         AddSpinner(busy, 150);
         overlay.indicator = busy.gameObject;
@@ -55,7 +55,7 @@ public sealed partial class Indicator
         overlay.networkIndicator = network.gameObject;
 
         var curtain = UIFactory.Shape(root.transform, "Fade", Vector2.Zero, UIColors.BackgroundTop);
-        UIFactory.Stretch(curtain.rectTransform, -40);
+        UIFactory.FillWindow(curtain.rectTransform);
         curtain.raycastTarget = true;
         overlay.cgFade = curtain.gameObject.AddComponent<CanvasGroup>();
         overlay.cgFade.alpha = 0;

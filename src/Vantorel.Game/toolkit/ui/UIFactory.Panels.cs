@@ -15,7 +15,7 @@ public static partial class UIFactory
     public static Image Dimmer(RectTransform parent)
     {
         var image = Node("Dimmer", parent).gameObject.AddComponent<Image>();
-        Stretch(image.rectTransform, -40);
+        FillWindow(image.rectTransform);
         image.color = UIColors.Dimmer;
         return image;
     }
@@ -136,7 +136,7 @@ public static partial class UIFactory
     public static Image Backdrop(RectTransform parent)
     {
         var image = Node("Backdrop", parent).gameObject.AddComponent<Image>();
-        Stretch(image.rectTransform, -40);
+        FillWindow(image.rectTransform);
         image.sprite = UIPictures.Backdrop;
         image.raycastTarget = false;
         image.rectTransform.SetAsFirstSibling();

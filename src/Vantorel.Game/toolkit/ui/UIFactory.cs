@@ -34,6 +34,14 @@ public static partial class UIFactory
         return rect;
     }
 
+    /// <summary>Makes the rectangle fill the whole window around its canvas-wide parent (see <see cref="WindowFill"/>).</summary>
+    public static RectTransform FillWindow(RectTransform rect)
+    {
+        Stretch(rect, -WindowFill.Margin);
+        rect.gameObject.AddComponent<WindowFill>();
+        return rect;
+    }
+
     /// <summary>A scene's popup layer: an empty layer over the whole of <paramref name="root"/>, last in its draw order.</summary>
     public static RectTransform PopupLayer(RectTransform root) => Stretch(Node(PopupLayerName, root));
 
