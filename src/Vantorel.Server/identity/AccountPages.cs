@@ -148,6 +148,11 @@ public static class AccountPages
             <p>Please start the sign-in again from the game.</p>
             """, StatusCodes.Status400BadRequest);
 
+    public static Task ShowFaultAsync(HttpContext context) =>
+        Page("Something went wrong", """
+            <p>The server could not finish this just now. Please try again in a moment.</p>
+            """, StatusCodes.Status500InternalServerError).ExecuteAsync(context);
+
     private static IResult Expired() =>
         Page("Please try again", $"""
             <p>This form has expired. Please go back, reload the page and try again.</p>

@@ -92,6 +92,10 @@ public static class IdentityModule
 
     public static WebApplication MapIdentityProvider(this WebApplication app)
     {
+        // A fault of the server (its database unreachable, say) shows the player a page that says so, not a blank one.
+        app.UseWhen(context => context.Request.Path.StartsWithSegments(AccountPages.AccountPath)
+                || context.Request.Path.StartsWithSegments(AuthorizationEndpoints.AuthorizePath),
+            pages => pages.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = AccountPages.ShowFaultAsync }));
         app.UseAuthentication();
         AccountPages.Map(app);
         AuthorizationEndpoints.Map(app);

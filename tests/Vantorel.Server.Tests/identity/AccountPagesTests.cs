@@ -98,6 +98,20 @@ public sealed class AccountPagesTests : IDisposable
     }
 
     [Fact]
+    public async Task AFaultOfTheServerShowsAPageThatSaysSo()
+    {
+        var browser = server.Browser();
+        var page = await browser.GetStringAsync("/account/signin");
+        using (var scope = server.Services.CreateScope())
+            await scope.ServiceProvider.GetRequiredService<IdentityStoreContext>().Database.ExecuteSqlRawAsync("DROP TABLE identity_accounts");
+
+        var response = await browser.PostAsync("/account/signin", Form(page, new() { ["email"] = "a@example.com", ["password"] = Password }));
+
+        Assert.Equal(HttpStatusCode.InternalServerError, response.StatusCode);
+        Assert.Contains("Please try again in a moment.", await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
     public async Task SigningOutEndsTheSession()
     {
         var browser = server.Browser();
