@@ -13,9 +13,8 @@ public sealed class ServerDatabase : IAsyncDisposable
 {
     private readonly DbDataSource source;
 
-    /// <summary>SQLite has one writer at a time: this process's writers queue here instead of meeting SQLite's busy
-    /// lock, whose retries sleep; null on PostgreSQL.</summary>
-    private readonly SemaphoreSlim? writer;
+    /// <summary>SQLite has one writer at a time: this process's writes go through it; null on PostgreSQL.</summary>
+    private readonly SqliteWriter? writer;
 
     private readonly string sqlitePragmas = "";
 
@@ -32,8 +31,8 @@ public sealed class ServerDatabase : IAsyncDisposable
             if (file != null) Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             var builder = new SqliteConnectionStringBuilder(settings.ConnectionString) { Pooling = true, DefaultTimeout = 30 };
             source = SqliteFactory.Instance.CreateDataSource(builder.ConnectionString);
-            writer = new SemaphoreSlim(1, 1);
             sqlitePragmas = $"PRAGMA synchronous = {(settings.SqliteFullSync ? "FULL" : "NORMAL")}; PRAGMA busy_timeout = 30000;";
+            writer = new SqliteWriter(OpenAsync);
         }
     }
 
@@ -61,29 +60,17 @@ public sealed class ServerDatabase : IAsyncDisposable
             return true;
         }, cancellationToken);
 
-    /// <summary>Runs <paramref name="work"/> in one transaction on a connection of its own, and commits it.</summary>
+    /// <summary>Runs <paramref name="work"/> in one transaction (on SQLite, with the writes that arrive beside it), and
+    /// commits it; an exception of <paramref name="work"/> undoes it and comes back to the caller.</summary>
     public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken)
     {
+        if (writer != null) return await writer.WriteAsync(work, cancellationToken);
         await using var connection = await OpenAsync(cancellationToken);
-        if (writer != null) await writer.WaitAsync(cancellationToken);
-        try
-        {
-            await using var transaction = await BeginAsync(connection, cancellationToken);
-            var result = await work(connection, transaction);
-            await transaction.CommitAsync(cancellationToken);
-            return result;
-        }
-        finally
-        {
-            writer?.Release();
-        }
+        await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);
+        var result = await work(connection, transaction);
+        await transaction.CommitAsync(cancellationToken);
+        return result;
     }
-
-    /// <summary>A transaction that takes the write lock at once on SQLite (BEGIN IMMEDIATE), so two writers never dead-lock.</summary>
-    private static async Task<DbTransaction> BeginAsync(DbConnection connection, CancellationToken cancellationToken = default) =>
-        connection is SqliteConnection sqlite
-            ? sqlite.BeginTransaction(IsolationLevel.Serializable, deferred: false)
-            : await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);
 
     public static DbCommand Command(DbConnection connection, string sql, DbTransaction? transaction = null, params (string Name, object? Value)[] parameters)
     {
@@ -102,7 +89,7 @@ public sealed class ServerDatabase : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (writer != null) await writer.DisposeAsync();
         await source.DisposeAsync();
-        writer?.Dispose();
     }
 }
