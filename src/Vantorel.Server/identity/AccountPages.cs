@@ -77,7 +77,7 @@ public static class AccountPages
             <img src="{Encode(picture)}" alt="">
             <div class="name">{Encode(account.Name)}</div>
             <div class="detail">{Encode(account.Email)}</div>
-            <div class="detail">Player id {Encode(account.Id)}</div>
+            <div class="detail">Account id {Encode(account.Id)}</div>
             </div>
             <form method="post" action="{SignOutPath}">
             {Antiforgery(context, antiforgery)}
