@@ -38,11 +38,16 @@ public sealed class HouseAdNetwork(HouseAdServer server, EngineHost host, Func<s
     }
 
     /// <summary>Fills on a worker thread and reports there, unless the ad was destroyed meanwhile.</summary>
-    internal void Fill(Func<bool> destroyed, Action<HouseCreative> filled, Action<string> failed) => Task.Run(async () =>
+    internal void Fill(string kind, Func<bool> destroyed, Action<HouseCreative> filled, Action<string> failed) => Task.Run(async () =>
     {
         var (creative, error) = await server.FillAsync().ConfigureAwait(false);
         if (destroyed()) return;
-        if (creative == null) failed(error);
-        else filled(creative);
+        if (creative == null)
+        {
+            failed(error);
+            return;
+        }
+        Log.Info($"House ad filled: {kind} {creative.Name}");
+        filled(creative);
     });
 }

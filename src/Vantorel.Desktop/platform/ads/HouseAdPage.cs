@@ -48,6 +48,7 @@ public sealed class HouseAdPage : MonoBehaviour
         }
         if (progress) progress!.value = 1;
         if (txtCount) txtCount!.text = "Reward earned!";
+        Log.Info("House clip watched to its end");
         onRewarded?.Invoke();
     }
 

@@ -62,13 +62,12 @@ public static class HouseAdViews
 
         UIFactory.Icon(root, HousePictures.Icon(c), 220).rectTransform.At(0, 380);
         UIFactory.ShadowLabel(root, c.Name, 84, Color.White, new Vector2(640, 110), drop: 5).rectTransform.At(0, 200);
-        UIFactory.Label(root, c.Tagline, 40, Color.White, new Vector2(640, 60)).rectTransform.At(0, 115);
         var frame = UIFactory.Shape(root, "PictureFrame", new Vector2(636, 338), Color.White, 18);
-        frame.rectTransform.At(0, -110);
+        frame.rectTransform.At(0, -60);
         UIFactory.Icon(frame.rectTransform, HousePictures.Image(c), 620).rectTransform.sizeDelta = new Vector2(620, 324);
-        UIFactory.Label(root, c.Body, 32, Color.White, new Vector2(600, 130), UIFonts.Body).rectTransform.At(0, -370);
+        UIFactory.Label(root, c.Body, 32, Color.White, new Vector2(600, 130), UIFonts.Body).rectTransform.At(0, -320);
         var play = UIFactory.Button(root, c.Action, new Vector2(440, 116), ButtonStyle.Primary, fontSize: 46, name: "BtnPlay");
-        play.rectTransform.At(0, -520);
+        play.rectTransform.At(0, -480);
         play.onClick.AddListener(() => tap());
 
         var badge = UIFactory.Circle(root, "CloseCount", 84, Color.Black.WithAlpha(0.35f));

@@ -16,7 +16,7 @@ internal sealed class HouseBannerAd(HouseAdNetwork network) : IBannerAd
     public event Action? Opening;
     public event Action? LeavingApplication;
 
-    public void Load(AdRequest request) => network.Fill(() => destroyed, filled =>
+    public void Load(AdRequest request) => network.Fill("banner", () => destroyed, filled =>
     {
         creative = filled;
         Loaded?.Invoke();

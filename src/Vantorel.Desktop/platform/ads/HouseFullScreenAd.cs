@@ -1,3 +1,4 @@
+using Vantorel.Engine;
 using Vantorel.Game.Platform.Ads;
 
 namespace Vantorel.Desktop.Platform.Ads;
@@ -18,7 +19,7 @@ internal sealed class HouseFullScreenAd(HouseAdNetwork network, bool rewarded) :
     public event Action? LeavingApplication;
     public event Action? Rewarded;
 
-    public void Load(AdRequest request) => network.Fill(() => destroyed, filled =>
+    public void Load(AdRequest request) => network.Fill(rewarded ? "rewarded" : "interstitial", () => destroyed, filled =>
     {
         creative = filled;
         Loaded?.Invoke();
@@ -29,6 +30,7 @@ internal sealed class HouseFullScreenAd(HouseAdNetwork network, bool rewarded) :
         var shown = creative;
         if (shown == null || destroyed || page) return;
         creative = null;
+        Log.Info($"House ad shown: {(rewarded ? "rewarded" : "interstitial")} {shown.Name}");
         void Tap()
         {
             network.Open(shown);

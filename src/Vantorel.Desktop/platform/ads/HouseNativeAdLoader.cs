@@ -8,6 +8,6 @@ internal sealed class HouseNativeAdLoader(HouseAdNetwork network) : INativeAdLoa
     public event Action<INativeAd>? Loaded;
     public event Action<string>? FailedToLoad;
 
-    public void Load(AdRequest request) => network.Fill(() => false, filled => Loaded?.Invoke(new HouseNativeAd(network, filled)),
+    public void Load(AdRequest request) => network.Fill("native", () => false, filled => Loaded?.Invoke(new HouseNativeAd(network, filled)),
         message => FailedToLoad?.Invoke(message));
 }

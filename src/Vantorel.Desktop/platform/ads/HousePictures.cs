@@ -28,10 +28,11 @@ public static class HousePictures
     private static Color Darker(Color c, float by) => new(c.R * by, c.G * by, c.B * by, c.A);
 
     private static Sprite BuildIcon(HouseCreative c) => new PictureBuilder(128, 128)
-        .Rect(0, 6, 128, 122, Darker(c.Color, 0.7f), 28)
-        .Rect(0, 0, 128, 120, c.Color, 28)
-        .Rect(10, 8, 108, 40, UIColors.Shine, 20)
-        .Text(0, 4, 128, 112, c.Name[..1].ToUpperInvariant(), 80, Color.White)
+        .Rect(0, 6, 128, 122, Darker(c.Color, 0.7f), 30)
+        .Rect(0, 0, 128, 122, Color.White, 30)
+        .Rect(7, 7, 114, 108, c.Color, 24)
+        .Rect(14, 12, 100, 34, UIColors.Shine, 17)
+        .Text(7, 9, 114, 104, c.Name[..1].ToUpperInvariant(), 76, Color.White)
         .Build("house_icon_" + c.Id);
 
     /// <summary>The game's name on a field of its colour, with rows of letter tiles as the game's own pieces.</summary>
