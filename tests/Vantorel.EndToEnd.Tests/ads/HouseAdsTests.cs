@@ -49,6 +49,16 @@ public sealed class HouseAdsTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, I
         return at >= 0 && lines.Skip(at + 1).Contains(Game.Gameplay.Scene.GameScene.TweensSettledLog);
     });
 
+    /// <summary>The game's settings file with the server's address in place of the usual one.</summary>
+    private string Settings(string serverUrl)
+    {
+        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "settings.json")))!.AsObject();
+        foreach (var key in new[] { "ServerUrl", "IdentityAuthority" }) settings[key] = serverUrl;
+        var file = Path.Combine(folder, "settings.json");
+        File.WriteAllText(file, settings.ToJsonString());
+        return file;
+    }
+
     private GameProcess StartLevel(string settings, params string[] more) => GameProcess.Start(x.Display,
         ["--scene", "Game", "--mode", "Cross", "--level", "30", "--size", $"{Width}x{Height}", "--data-dir", Data, "--settings", settings, "--log-layout", .. more]);
 
@@ -56,8 +66,8 @@ public sealed class HouseAdsTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, I
     public void A_clip_watched_to_its_end_for_the_double_mission_reward_pays_it_once()
     {
         WriteMissionReachedPlayer();
-        using var server = new GameServerProcess(folder, new Dictionary<string, string>());
-        using var game = StartLevel(server.SettingsFile);
+        using var server = new ServerProcess();
+        using var game = StartLevel(Settings(server.Url));
 
         game.WaitForLine(l => l.StartsWith("House ad filled: rewarded", StringComparison.Ordinal));
         WaitForRest(game, "Analytics event ShowPopup_DailyMissionPopup");
@@ -85,11 +95,8 @@ public sealed class HouseAdsTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>, I
     public void With_no_server_nothing_fills_nothing_waits_and_the_in_house_banner_stands_at_the_bottom()
     {
         PlayerStore.WriteQuietPlayer(Data, crossLevel: 30);
-        var settings = Path.Combine(folder, "settings.json");
-        // A port nothing listens on.
-        GameServerProcess.WriteSettings(settings, "http://127.0.0.1:9");
         var shot = Path.Combine(folder, "offline.png");
-        using var game = StartLevel(settings, "--frames", "90", "--screenshot", shot);
+        using var game = StartLevel(Settings(ServerProcess.UnreachableUrl()), "--frames", "90", "--screenshot", shot);
 
         Assert.Equal(0, game.WaitForExit());
 
