@@ -21,6 +21,7 @@ public sealed class AnalyticsQueueFile(string folder)
 
     private readonly Lock gate = new();
     private readonly ConcurrentQueue<byte[]> waiting = new();
+    private bool failing;
 
     public string EventsPath { get; } = Path.Combine(folder, EventsFileName);
     public string BatchPath { get; } = Path.Combine(folder, BatchFileName);
@@ -68,11 +69,13 @@ public sealed class AnalyticsQueueFile(string folder)
                 stream.Write(line);
                 waiting.TryDequeue(out _);
             }
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The lines stay in memory for the next try.
-            Log.Error($"Analytics events could not be kept in '{EventsPath}': {e.Message}");
+            // The lines stay in memory for the next try; a folder that stays unwritable is said once.
+            if (!failing) Log.Error($"Analytics events could not be kept in '{EventsPath}': {e.Message}");
+            failing = true;
         }
     }
 
