@@ -128,6 +128,19 @@ public abstract partial class UserProtocolTests(ServerFixture fixture)
         Assert.Equal(30, TestBed.UserOf(await Bed.SyncAsync(TestBed.SyncOf(user.userID), session)).coin);
     }
 
+    [SkippableTheory]
+    [InlineData("a\u0000b")]
+    [InlineData("line\nbreak")]
+    public async Task ABatchIdThatCouldNotBeKeptAsItIsIsRefused(string batchId)
+    {
+        var kim = TestBed.NewName("kim");
+        var (user, session) = await Bed.SignInAsync(kim, coin: 30);
+        var reply = await Bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 5, batchID: batchId), session);
+        Assert.Equal(UserEndpoints.BadBatchId, reply.Envelope.Message);
+        var tooLong = await Bed.SyncAsync(TestBed.SyncOf(user.userID, coinForSync: 5, batchID: new string('b', UserEndpoints.MaxBatchIdLength + 1)), session);
+        Assert.Equal(UserEndpoints.BadBatchId, tooLong.Envelope.Message);
+    }
+
     [SkippableFact]
     public async Task EachIdentityHasItsOwnAccountAndSupportCode()
     {

@@ -43,6 +43,5 @@ public static class AnalyticsEndpoints
         return EnvelopeResults.Ok();
     }
 
-    /// <summary>An id fit to store as it is: compared exactly, so it is never cleaned.</summary>
-    private static bool IsId(string? id) => id is { Length: > 0 and <= AnalyticsStore.MaxIdLength } && WireText.Clean(id, AnalyticsStore.MaxIdLength) == id;
+    private static bool IsId(string? id) => WireText.IsId(id, AnalyticsStore.MaxIdLength);
 }

@@ -15,7 +15,7 @@ public static class UserEndpoints
     public const string SessionEnded = "The session has ended; sign in again.";
     public const string NotTheSession = "The session is not the account's that the request names.";
     public const string NoBatchId = "A coin change needs its batch id.";
-    public const string BadBatchId = "The batch id is too long.";
+    public const string BadBatchId = "The batch id must be 1 to 100 characters without control characters.";
     public const string NoAccount = "The account does not exist.";
 
     public const int MaxBatchIdLength = 100;
@@ -79,8 +79,8 @@ public static class UserEndpoints
 
     private static string? BatchError(int coinForSync, string? batchId)
     {
-        if ((batchId ?? "").Length > MaxBatchIdLength) return BadBatchId;
-        return coinForSync != 0 && string.IsNullOrEmpty(batchId) ? NoBatchId : null;
+        if (string.IsNullOrEmpty(batchId)) return coinForSync != 0 ? NoBatchId : null;
+        return WireText.IsId(batchId, MaxBatchIdLength) ? null : BadBatchId;
     }
 
     private static string Fact(string? text) => WireText.Clean(text, MaxFactLength);

@@ -23,4 +23,8 @@ public static class WireText
         }
         return result.ToString();
     }
+
+    /// <summary>An id fit to keep as it is, between 1 and <paramref name="maxLength"/> characters: ids are compared
+    /// exactly, so one that cleaning would change is refused rather than cleaned.</summary>
+    public static bool IsId(string? id, int maxLength) => id is { Length: > 0 } && id.Length <= maxLength && Clean(id, maxLength) == id;
 }
