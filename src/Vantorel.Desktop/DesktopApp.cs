@@ -74,6 +74,7 @@ public sealed partial class DesktopApp
         // runs while the window opens. The game then belongs to the main thread: the task has ended before it is used there.
         var starting = Task.Run(() => Start(options, size, dataPath, folderLock));
 
+        var icon = Task.Run(() => WindowIcon.Draw(WindowIcon.WindowSize));
         var opened = WindowOpener.Open(size, fitToMonitor: options.Size == null);
         display.Dispose();
         if (!opened)
@@ -81,6 +82,7 @@ public sealed partial class DesktopApp
             Console.Error.WriteLine("The window could not be opened.");
             return 1;
         }
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
 
         DesktopApp app;
         try

@@ -13,4 +13,9 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.IconFile is { } icon)
+{
+    Vantorel.Desktop.Window.WindowIcon.Save(icon);
+    return 0;
+}
 return DesktopApp.Run(options);

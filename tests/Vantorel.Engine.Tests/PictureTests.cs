@@ -28,6 +28,23 @@ public sealed class PictureTests
         Assert.Equal([0, 10, 20, 30, 128], new[] { rows[13] }.Concat(rows[(13 + 1 + 8)..(13 + 1 + 12)]));
     }
 
+    [Fact]
+    public void A_baked_picture_covers_each_layer_and_softens_its_edges()
+    {
+        var sprite = new Sprite("disc", 40, 40, [
+            new SpriteLayer(SpriteLayerKind.Ellipse, new RectF(0, 0, 40, 40), Color.Red),
+            new SpriteLayer(SpriteLayerKind.Polygon, new RectF(10, 10, 20, 20), Color.White, Points: [new(10, 10), new(30, 10), new(30, 30), new(10, 30)]),
+        ]);
+
+        var picture = Vantorel.Engine.Headless.SoftwareRenderTargets.Bake(sprite, 80, 80);
+
+        Assert.Equal((255, 255, 255, 255), picture.GetPixel(40, 40));
+        Assert.Equal((255, 0, 0, 255), picture.GetPixel(40, 8));
+        Assert.Equal(0, picture.GetPixel(1, 1).A);
+        var edge = Enumerable.Range(0, 40).Select(x => picture.GetPixel(x, 10).A).First(a => a > 0);
+        Assert.InRange(edge, 1, 254);
+    }
+
     private static List<(string Type, byte[] Data)> Chunks(byte[] bytes)
     {
         var chunks = new List<(string, byte[])>();

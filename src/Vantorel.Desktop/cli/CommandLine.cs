@@ -19,6 +19,7 @@ public static class CommandLine
           --popup NAME        open a popup over the first scene (e.g. POPUP_SHOP)
           --language NAME     the system language to report (e.g. Korean), instead of the OS's
           --settings FILE     the deployment settings to use (default: settings.json beside the program)
+          --icon FILE         write the game's icon as a 256 x 256 PNG and quit
           --log-layout        log the wheel's tile positions and selection
           --help              show this text
         """;
@@ -46,7 +47,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--size" or "--scene" or "--mode" or "--level" or "--frames" or "--screenshot" or "--popup" or "--settings" or "--language";
+        flag is "--data-dir" or "--size" or "--scene" or "--mode" or "--level" or "--frames" or "--screenshot" or "--popup" or "--settings" or "--language" or "--icon";
 
     private static string? Apply(ref LaunchOptions options, string flag, string value)
     {
@@ -68,6 +69,10 @@ public static class CommandLine
             case "--popup":
                 if (string.IsNullOrWhiteSpace(value)) return "--popup needs a popup name.";
                 options = options with { Popup = value };
+                return null;
+            case "--icon":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--icon wants a file ending in .png; got '{value}'.";
+                options = options with { IconFile = Path.GetFullPath(value) };
                 return null;
             case "--language":
                 if (!Enum.TryParse<SystemLanguage>(value, ignoreCase: false, out var language) || !Enum.IsDefined(language) || int.TryParse(value, out _))

@@ -23,6 +23,8 @@ public sealed record LaunchOptions
     public bool LogLayout { get; init; }
     /// <summary>The system language the device reports instead of the OS's, for screenshots of other languages.</summary>
     public SystemLanguage? Language { get; init; }
+    /// <summary>Write the game's icon to this PNG file and quit, without a window.</summary>
+    public string? IconFile { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Absolute path of the settings file to read in place of the one beside the program.</summary>
     public string? Settings { get; init; }

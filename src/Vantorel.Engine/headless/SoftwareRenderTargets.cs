@@ -12,6 +12,7 @@ namespace Vantorel.Engine.Headless;
 public sealed class SoftwareRenderTargets : IRenderTargets
 {
     public static readonly Color Bars = Color.Black;
+    private const int Subsamples = 4;
 
     public Picture? Render(DrawList list, int width, int height)
     {
@@ -50,6 +51,57 @@ public sealed class SoftwareRenderTargets : IRenderTargets
             }
         }
         return picture;
+    }
+
+    /// <summary>
+    /// A picture of layers drawn into width × height pixels without a graphics device: its shapes, polygons and strokes, each
+    /// pixel's share inside each layer (4 × 4 samples) blended back to front, so edges are smooth. Texts are left out.
+    /// </summary>
+    public static Picture Bake(Sprite sprite, int width, int height)
+    {
+        var picture = new Picture(width, height);
+        var scale = new Vector2(sprite.Width / (float)width, sprite.Height / (float)height);
+        var raster = new Raster(picture);
+        foreach (var layer in sprite.Layers)
+        {
+            var shape = new DrawCommand
+            {
+                Rect = layer.Rect,
+                ShapeParam = layer.Param,
+                Shape = layer.Kind switch { SpriteLayerKind.Ellipse => ShapeKind.Ellipse, SpriteLayerKind.Ring => ShapeKind.Ring, _ => ShapeKind.RoundedRect },
+            };
+            var points = layer.Points?.ToArray() ?? [];
+            Func<Vector2, bool>? inside = layer.Kind switch
+            {
+                SpriteLayerKind.RoundedRect or SpriteLayerKind.Ellipse or SpriteLayerKind.Ring => p => InShape(shape, p),
+                SpriteLayerKind.Polygon => p => InPolygon(points, p),
+                SpriteLayerKind.Stroke => p => NearLine(points, p, layer.Param / 2),
+                _ => null,
+            };
+            if (inside == null) continue;
+            for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var covered = 0;
+                for (var sy = 0; sy < Subsamples; sy++)
+                for (var sx = 0; sx < Subsamples; sx++)
+                    if (inside(new Vector2(x + (sx + 0.5f) / Subsamples, y + (sy + 0.5f) / Subsamples) * scale)) covered++;
+                if (covered > 0) raster.Blend(x, y, layer.Color with { A = layer.Color.A * covered / (Subsamples * Subsamples) });
+            }
+        }
+        return picture;
+    }
+
+    /// <summary>Even-odd crossing test.</summary>
+    private static bool InPolygon(Vector2[] points, Vector2 p)
+    {
+        var inside = false;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            var (a, b) = (points[i], points[j]);
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
     }
 
     private static bool InShape(in DrawCommand shape, Vector2 p)
@@ -147,15 +199,20 @@ public sealed class SoftwareRenderTargets : IRenderTargets
             if (color.A <= 0) return;
             for (var y = area.Y0; y < area.Y1; y++)
             for (var x = area.X0; x < area.X1; x++)
-            {
-                if (!inside((x, y))) continue;
-                var (r, g, b, a) = picture.GetPixel(x, y);
-                picture.SetPixel(x, y, Blend(color.R, r, color.A), Blend(color.G, g, color.A), Blend(color.B, b, color.A),
-                    (byte)Math.Clamp(MathF.Round((color.A + a / 255f * (1 - color.A)) * 255), 0, 255));
-            }
+                if (inside((x, y))) Blend(x, y, color);
         }
 
-        private static byte Blend(float source, byte below, float alpha) =>
-            (byte)Math.Clamp(MathF.Round((source * alpha + below / 255f * (1 - alpha)) * 255), 0, 255);
+        /// <summary>The colour over the pixel, by its alpha (straight alpha, "over").</summary>
+        public void Blend(int x, int y, Color color)
+        {
+            var (r, g, b, a) = picture.GetPixel(x, y);
+            var outA = color.A + a / 255f * (1 - color.A);
+            if (outA <= 0) return;
+            picture.SetPixel(x, y, Mix(color.R, r, color.A, a, outA), Mix(color.G, g, color.A, a, outA), Mix(color.B, b, color.A, a, outA),
+                (byte)Math.Clamp(MathF.Round(outA * 255), 0, 255));
+        }
+
+        private static byte Mix(float source, byte below, float alpha, byte belowAlpha, float outAlpha) =>
+            (byte)Math.Clamp(MathF.Round((source * alpha + below / 255f * belowAlpha / 255f * (1 - alpha)) / outAlpha * 255), 0, 255);
     }
 }
