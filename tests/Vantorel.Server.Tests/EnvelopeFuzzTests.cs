@@ -20,11 +20,12 @@ public sealed class EnvelopeFuzzTests(SqliteServer fixture) : IClassFixture<Sqli
         "time", "parameters",
     ];
 
-    private static readonly Gen<string> Scalar = Gen.OneOf(
+    internal static readonly Gen<string> Scalar = Gen.OneOf(
         Gen.Int.Select(i => i.ToString()),
         Gen.Long.Select(l => l.ToString()),
         Gen.Double.Where(double.IsFinite).Select(d => d.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
         Gen.String.Select(s => JsonSerializer.Serialize(s)),
+        Gen.Char['a', 'z'].Array[1, 12].Select(c => "\"" + new string(c) + "\""),
         Gen.Char.Array[0, 4].Select(c => "\"" + new string(c).Replace("\\", "\\\\").Replace("\"", "\\\"") + "\\ud800\\u0000\""),
         Gen.Const("1e400"), Gen.Const("99999999999999999999"), Gen.Const("true"), Gen.Const("null"), Gen.Const("-0"));
 
