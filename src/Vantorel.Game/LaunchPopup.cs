@@ -5,8 +5,8 @@ using Vantorel.Game.Toolkit.UI;
 namespace Vantorel.Game;
 
 /// <summary>
-/// Opens the popup named on the command line over the first scene, in that scene's popup layer, once the scene has
-/// had its first frame (so whatever the scene opens itself lies below it).
+/// Opens the popup named on the command line over the first scene that has a popup layer (the title, on a normal start),
+/// in that layer, once the scene has had its first frame (so whatever the scene opens itself lies below it).
 /// </summary>
 public sealed class LaunchPopup : MonoBehaviour
 {
@@ -16,6 +16,8 @@ public sealed class LaunchPopup : MonoBehaviour
     {
         void Opened(Scene _)
         {
+            // The splash has no popups; a normal start opens it over the title.
+            if (FindPopupLayer() == null) return;
             SceneManager.sceneLoaded -= Opened;
             new GameObject(nameof(LaunchPopup)).AddComponent<LaunchPopup>().popupField = popupField;
         }

@@ -159,6 +159,19 @@ public sealed class StartupScenesTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_asked_for_at_a_normal_start_opens_over_the_title_not_the_splash()
+    {
+        game.Host.Install(new GameLaunchOptions { Popup = nameof(PrefabPool.POPUP_EXIT) });
+        Runner.StepSeconds(1);
+        Assert.Empty(QvPopup.listPopup);
+
+        Runner.StepSeconds(2);
+
+        Assert.Equal(Define.SCENE_TITLE, Scene);
+        Assert.Equal(["ExitPopup"], QvPopup.listPopup.Select(p => p.GetType().Name));
+    }
+
+    [Fact]
     public void Back_on_the_title_opens_the_exit_question_and_back_again_closes_it()
     {
         Start();
