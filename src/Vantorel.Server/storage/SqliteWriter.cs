@@ -5,9 +5,9 @@ namespace Vantorel.Server.Storage;
 
 /// <summary>
 /// SQLite's one writer, for this process: the writes that arrive while a transaction runs wait for it, then go together
-/// in the next transaction, each under a savepoint of its own (one that fails is undone alone). One commit then serves
-/// many requests, and none of them meets SQLite's busy lock, whose retries sleep. A write's result is handed back only
-/// after its commit.
+/// in the next transaction (when one of them fails, each runs again alone, so that only that one fails). One commit then
+/// serves many requests, and none of them meets SQLite's busy lock, whose retries sleep. A write's result is handed back
+/// only after its commit.
 /// </summary>
 public sealed class SqliteWriter : IAsyncDisposable
 {
@@ -49,41 +49,43 @@ public sealed class SqliteWriter : IAsyncDisposable
         }
     }
 
+    /// <summary>The group in one transaction; when one of its writes fails, the whole is undone and each write runs again
+    /// alone, so that the failure stays with its own write.</summary>
     private async Task CommitAsync(List<Write> group)
     {
-        var results = new (object? Value, Exception? Error)[group.Count];
+        if (group.Count > 1)
+        {
+            var results = new object?[group.Count];
+            try
+            {
+                await RunInOneTransactionAsync(group, results);
+            }
+            catch (Exception)
+            {
+                foreach (var write in group) await CommitAsync([write]);
+                return;
+            }
+            for (var i = 0; i < group.Count; i++) group[i].Done.TrySetResult(results[i]);
+            return;
+        }
+        var alone = new object?[1];
         try
         {
-            await using var connection = await open(CancellationToken.None);
-            await using var transaction = await connection.BeginTransactionAsync();
-            for (var i = 0; i < group.Count; i++)
-            {
-                await transaction.SaveAsync("write");
-                try
-                {
-                    results[i] = (await group[i].Work(connection, transaction), null);
-                    await transaction.ReleaseAsync("write");
-                }
-                catch (Exception e)
-                {
-                    await transaction.RollbackAsync("write");
-                    await transaction.ReleaseAsync("write");
-                    results[i] = (null, e);
-                }
-            }
-            await transaction.CommitAsync();
+            await RunInOneTransactionAsync(group, alone);
+            group[0].Done.TrySetResult(alone[0]);
         }
         catch (Exception e)
         {
-            // Nothing of the group was kept.
-            foreach (var write in group) write.Done.TrySetException(e);
-            return;
+            group[0].Done.TrySetException(e);
         }
-        for (var i = 0; i < group.Count; i++)
-        {
-            if (results[i].Error is { } error) group[i].Done.TrySetException(error);
-            else group[i].Done.TrySetResult(results[i].Value);
-        }
+    }
+
+    private async Task RunInOneTransactionAsync(List<Write> group, object?[] results)
+    {
+        await using var connection = await open(CancellationToken.None);
+        await using var transaction = await connection.BeginTransactionAsync();
+        for (var i = 0; i < group.Count; i++) results[i] = await group[i].Work(connection, transaction);
+        await transaction.CommitAsync();
     }
 
     public async ValueTask DisposeAsync()
