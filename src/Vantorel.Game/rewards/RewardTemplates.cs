@@ -30,6 +30,10 @@ public static partial class RewardTemplates
             templates.Register("PopupShop", BuildShop));
         pool.POPUP_REVIEW = popups.Add<ReviewPopup>(nameof(pool.POPUP_REVIEW),
             templates.Register("PopupReview", BuildReview));
+        pool.POPUP_SETTING = popups.Add<SettingPopup>(nameof(pool.POPUP_SETTING),
+            templates.Register("PopupSetting", BuildSetting));
+        pool.POPUP_KORVANE_GAME = popups.Add<KorvaneGamePopup>(nameof(pool.POPUP_KORVANE_GAME),
+            templates.Register("PopupKorvaneGame", BuildKorvaneGame));
     }
 
     /// <summary>A text block in the panel's brown ink.</summary>

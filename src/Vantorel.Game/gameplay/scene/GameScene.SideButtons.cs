@@ -11,6 +11,10 @@ public sealed partial class GameScene
 
     public void OnClickShop() => OpenPopup(nameof(PrefabPool.POPUP_SHOP));
 
+    public void OnClickSetting() => OpenPopup(nameof(PrefabPool.POPUP_SETTING));
+
+    public void OnClickKorvaneGame() => OpenPopup(nameof(PrefabPool.POPUP_KORVANE_GAME));
+
     public void OnClickExtraWords() => OpenPopup(nameof(PrefabPool.POPUP_EXTRA_WORDS));
 
     public void OnClickFreeCoin() => OpenPopup(nameof(PrefabPool.POPUP_FREE_COIN));

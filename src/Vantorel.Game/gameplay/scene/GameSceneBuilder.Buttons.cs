@@ -11,7 +11,7 @@ public static partial class GameSceneBuilder
 {
     private const float BadgeHeight = 40;
 
-    /// <summary>Left: extra words, shuffle, free coins. Right: the hint with its price, and the daily mission while one runs.</summary>
+    /// <summary>Left: extra words, shuffle, free coins. Right: the hint with its price, the daily mission while one runs, the maker's games.</summary>
     private static void BuildSideButtons(RectTransform game, GameScene scene)
     {
         const float x = GameSceneLook.SideButtonX;
@@ -37,6 +37,8 @@ public static partial class GameSceneBuilder
         scene.btnDailyMission = mission.rectTransform;
         scene.txtDailyMissionCount = CounterBadge(mission.rectTransform, "0/50", 96);
         mission.gameObject.SetActive(false);
+
+        SideButton(game, UIPictures.Games, ButtonStyle.Blue, "BtnKorvaneGame", x, GameSceneLook.LowerButtonY, scene.OnClickKorvaneGame);
     }
 
     private static Button SideButton(RectTransform parent, Sprite icon, ButtonStyle style, string name, float x, float y, Action onClick)

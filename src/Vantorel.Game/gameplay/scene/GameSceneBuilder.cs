@@ -84,7 +84,7 @@ public static partial class GameSceneBuilder
         scene.writingRow = row;
     }
 
-    /// <summary>Home at the left, the level in the middle, the coins with the shop's plus at the right.</summary>
+    /// <summary>Home and the settings at the left, the level in the middle, the coins with the shop's plus at the right.</summary>
     private static void BuildTopBar(RectTransform ui, GameScene scene)
     {
         var bar = UIFactory.Node("TopBar", ui);
@@ -98,9 +98,13 @@ public static partial class GameSceneBuilder
         home.rectTransform.At(-360 + 50, y);
         home.onClick.AddListener(scene.OnClickHome);
 
-        // Shown only to administrators (and only once their popup is part of the game).
+        var setting = UIFactory.IconButton(bar, UIPictures.Gear, 72, ButtonStyle.Blue, "BtnSetting");
+        setting.rectTransform.At(-360 + 130, y);
+        setting.onClick.AddListener(scene.OnClickSetting);
+
+        // Shown only to administrators (and only once their popup is part of the game), under the home button.
         var admin = UIFactory.IconButton(bar, UIPictures.Lock, 72, ButtonStyle.Secondary, "BtnAdmin");
-        admin.rectTransform.At(-360 + 130, y);
+        admin.rectTransform.At(-360 + 50, y - 84);
         admin.onClick.AddListener(scene.OnClickAdmin);
         scene.btnAdmin = admin.gameObject;
 

@@ -1,4 +1,5 @@
 using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Localization;
 
 namespace Vantorel.Game.Gameplay.Scene;
 
@@ -35,6 +36,5 @@ public static class GameTexts
     };
 
     /// <summary>The text of a term; an unknown term shows as itself.</summary>
-    public static string Translate(string term) =>
-        GamePlatform.Current.Localization.TryGetTranslation(term, out var text) ? text : English.TryGetValue(term, out var english) ? english : term;
+    public static string Translate(string term) => GamePlatform.Current.Localization.Translate(term, English);
 }

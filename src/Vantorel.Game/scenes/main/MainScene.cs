@@ -77,6 +77,11 @@ public sealed class MainScene : MonoBehaviour
         if (uiPopup) PrefabPool.Instance.popups.Open(nameof(PrefabPool.POPUP_SHOP), uiPopup!);
     }
 
+    public void OnClickSetting()
+    {
+        if (uiPopup) PrefabPool.Instance.popups.Open(nameof(PrefabPool.POPUP_SETTING), uiPopup!);
+    }
+
     private void OpenExitPopup()
     {
         var template = PrefabPool.Instance.POPUP_EXIT;

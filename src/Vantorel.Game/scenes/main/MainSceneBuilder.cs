@@ -15,7 +15,8 @@ public static class MainSceneBuilder
 {
     public const float HeaderHeight = 168;
     private const float SideMargin = 32;
-    private const float CoinPillWidth = 300;
+    private const float CoinPillWidth = 270;
+    private const float SettingButtonSize = 76;
     private const float CoinPillHeight = 66;
 
     public static GameObject Build()
@@ -31,7 +32,7 @@ public static class MainSceneBuilder
         group.alpha = 0f;
 
         var map = BuildMap(ui);
-        var header = BuildHeader(ui, out var coinCounter, out var shopButton);
+        var header = BuildHeader(ui, out var coinCounter, out var shopButton, out var settingButton);
 
         var popups = UIFactory.PopupLayer(root);
 
@@ -42,12 +43,13 @@ public static class MainSceneBuilder
         scene.uiCanvasGroup = group;
         scene.coinCounter = coinCounter;
         shopButton.onClick.AddListener(scene.OnClickShop);
+        settingButton.onClick.AddListener(scene.OnClickSetting);
         header.SetAsLastSibling();
         map.SetAsFirstSibling();
         return root.gameObject;
     }
 
-    private static RectTransform BuildHeader(RectTransform ui, out CoinCounter coinCounter, out Button shopButton)
+    private static RectTransform BuildHeader(RectTransform ui, out CoinCounter coinCounter, out Button shopButton, out Button settingButton)
     {
         var header = UIFactory.Node("Header", ui);
         header.anchorMin = new Vector2(0, 1);
@@ -63,7 +65,7 @@ public static class MainSceneBuilder
         rim.rectTransform.sizeDelta = new Vector2(0, 3);
 
         var data = GameData.Instance;
-        const float titleWidth = 720 - SideMargin * 3 - CoinPillWidth;
+        const float titleWidth = 720 - SideMargin * 4 - CoinPillWidth - SettingButtonSize;
         var titleLeft = -360 + SideMargin + titleWidth / 2;
         var title = UIFactory.ShadowLabel(header, ModeTitle(data.gameMode), 64, UIColors.TextLight, new Vector2(titleWidth, 76),
             name: "TxtMode");
@@ -78,7 +80,9 @@ public static class MainSceneBuilder
 
         var pill = UIFactory.CoinPill(header, withPlus: true, CoinPillWidth, CoinPillHeight);
         shopButton = pill.Plus!;
-        pill.Root.At(360 - SideMargin - CoinPillWidth / 2, 0);
+        pill.Root.At(360 - SideMargin * 2 - SettingButtonSize - CoinPillWidth / 2, 0);
+        settingButton = UIFactory.IconButton(header, UIPictures.Gear, SettingButtonSize, ButtonStyle.Blue, "BtnSetting");
+        settingButton.rectTransform.At(360 - SideMargin - SettingButtonSize / 2, 0);
         pill.Label.text = NumberText.Format(data.Coin);
 
         var effect = UIFactory.Node("CoinAnim", pill.Coin.rectTransform, pill.Coin.rectTransform.sizeDelta);
