@@ -20,6 +20,8 @@ public sealed class SideButtonTests
     [InlineData("BtnFreeCoin", typeof(FreeCoinPopup))]
     [InlineData("BtnPlus", typeof(ShopPopup))]
     [InlineData("BtnDailyMission", typeof(DailyMissionPopup))]
+    [InlineData("BtnSetting", typeof(SettingPopup))]
+    [InlineData("BtnKorvaneGame", typeof(KorvaneGamePopup))]
     public void Each_button_opens_its_popup_in_the_scenes_popup_layer(string button, Type popup)
     {
         using var game = new GameSceneFixture(GameMode.Cross, 5, TestLevels.At(5, TestLevels.Cross), fixture => GameData.Instance.isDailyMissionOn = true);

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Audio;
@@ -48,6 +49,19 @@ public sealed class MainSceneTests
         Assert.NotNull(shop);
         Assert.Same(main.Scene.uiPopup, shop.transform.parent);
         Assert.Equal([shop], QvPopup.listPopup);
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_on_the_popup_layer()
+    {
+        using var main = new MainSceneFixture();
+        var gear = main.Scene.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == "BtnSetting");
+
+        main.Tap(gear.transform);
+        main.Runner.StepSeconds(0.5f);
+
+        var settings = Assert.IsType<SettingPopup>(Assert.Single(QvPopup.listPopup));
+        Assert.Same(main.Scene.uiPopup, settings.transform.parent);
     }
 
     [Fact]

@@ -3,6 +3,9 @@ using Vantorel.Engine.Headless;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Platform.Device;
+using Vantorel.Game.Platform.Games;
+using Vantorel.Game.Platform.Localization;
+using Vantorel.Game.Platform.Social;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
 using Vantorel.Game.Tests.Popups;
@@ -20,6 +23,14 @@ public sealed class RewardPopupScene : IDisposable
     public const string ReviewUrl = "https://store.example/vantorel";
     public const string SocialPageUrl = "https://social.example/maker";
     public const string SocialPageAppUrl = "fb://page/1234";
+    public const string TilefallUrl = "https://store.example/tilefall";
+
+    /// <summary>The settings file's promoted games: one with a store page, one without.</summary>
+    public static readonly PromotedGame[] PromotedGames =
+    [
+        new() { Name = "Tilefall", Tagline = "Slide. Match. Relax.", Color = "#E85D75", UrlAndroid = TilefallUrl },
+        new() { Name = "Nowhere", Tagline = "No store page yet", Color = "#3FA7D6" },
+    ];
 
     private readonly PopupTestScene scene = new();
 
@@ -32,8 +43,15 @@ public sealed class RewardPopupScene : IDisposable
             PersistentDataPath = platform.PersistentDataPath,
             Resources = platform.Resources,
             Clock = platform.Clock,
-            Settings = new DeploymentSettings { ReviewUrl = ReviewUrl, SocialPageUrl = SocialPageUrl, SocialPageAppUrl = SocialPageAppUrl },
+            Settings = new DeploymentSettings
+            {
+                ReviewUrl = ReviewUrl, SocialPageUrl = SocialPageUrl, SocialPageAppUrl = SocialPageAppUrl, PromotedGames = PromotedGames,
+            },
             Bridge = platform.Bridge,
+            Social = platform.Social,
+            Localization = platform.Localization,
+            GamesService = GamesService,
+            Device = platform.Device,
         };
         Indicator.RegisterTemplate(scene.Game.Host.Templates);
         RewardTemplates.Register(scene.Game.Host.Templates, PrefabPool.Instance);
@@ -49,6 +67,10 @@ public sealed class RewardPopupScene : IDisposable
     public List<string> OpenedUrls => scene.Game.Bridge.OpenedUrls;
     public MemoryDeviceBridge Bridge => scene.Game.Bridge;
     public List<bool> CurrencyEvents { get; } = [];
+    public MemorySocialNetwork Social => scene.Game.Social;
+    public MemoryLocalization Localization => scene.Game.Localization;
+    public MemoryGamesService GamesService { get; } = new();
+    public MemoryDeviceInfo Device => scene.Game.Device;
 
     /// <summary>Opens a popup on the layer and lets its opening clip finish.</summary>
     public T Open<T>(Template? template) where T : QvPopup
