@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vantorel.Desktop.Window;
 
 namespace Vantorel.Desktop;
 
@@ -50,6 +51,7 @@ public sealed partial class DesktopApp
             var ok = true;
             if (frame == 1 || screenshot != null || pictureStale || (host.DrawList.Changed && !Raylib.IsWindowMinimized())) ok = Present(screenshot);
             else Raylib.PollInputEvents();
+            if (frame == 1 && icon != null) WindowIcon.Apply(icon.GetAwaiter().GetResult());
             TakeEvents();
             frameTimes.Record(frame, Now - started);
             schedule.Stepped(started, host.TargetFrameRate, host.SecondsUntilNextFrame(), host.DrawList.Changed, mayRest: options.Frames == null);

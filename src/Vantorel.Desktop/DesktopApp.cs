@@ -8,6 +8,7 @@ using Vantorel.Desktop.Text;
 using Vantorel.Desktop.Window;
 using Vantorel.Engine;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Drawing;
 using Vantorel.Game;
 using Vantorel.Game.PlayerData;
 
@@ -28,6 +29,8 @@ public sealed partial class DesktopApp
     private readonly IClock clock = new SystemClock();
     // A flag that names a scene, popup or level the game does not have: the game does not start.
     private string? launchError;
+    // Drawn while the window opens, given to it once the first frame is up.
+    private Task<Picture>? icon;
 
     private DesktopApp(LaunchOptions options, DesktopPlatform platform, FontLibrary fonts, IAudioBackend audio)
     {
@@ -82,7 +85,6 @@ public sealed partial class DesktopApp
             Console.Error.WriteLine("The window could not be opened.");
             return 1;
         }
-        WindowIcon.Apply(icon.GetAwaiter().GetResult());
 
         DesktopApp app;
         try
@@ -96,6 +98,7 @@ public sealed partial class DesktopApp
             Console.Error.WriteLine($"The game could not start: {e.Message}");
             return 1;
         }
+        app.icon = icon;
         try
         {
             return app.Loop();

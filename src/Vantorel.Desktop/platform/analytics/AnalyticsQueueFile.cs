@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Vantorel.Engine;
@@ -32,7 +33,7 @@ public sealed class AnalyticsQueueFile(string folder)
     /// </summary>
     public void Append(AnalyticsEventRecord record)
     {
-        waiting.Enqueue(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record, ProtocolJson.Context.AnalyticsEventRecord) + "\n"));
+        waiting.Enqueue(Line(record));
         if (!gate.TryEnter()) return;
         try
         {
@@ -43,6 +44,12 @@ public sealed class AnalyticsQueueFile(string folder)
             gate.Exit();
         }
     }
+
+    /// <summary>Readies the serializer of the lines, keeping nothing.</summary>
+    public static void Warm() => Line(new AnalyticsEventRecord { id = Guid.NewGuid().ToString("N"), time = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture) });
+
+    private static byte[] Line(AnalyticsEventRecord record) =>
+        Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record, ProtocolJson.Context.AnalyticsEventRecord) + "\n");
 
     /// <summary>Writes the lines still in memory; for the end of the run.</summary>
     public void Flush()

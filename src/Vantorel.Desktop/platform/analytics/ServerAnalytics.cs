@@ -79,6 +79,8 @@ public sealed class ServerAnalytics : IAnalytics, IDisposable
 
     private async Task Send()
     {
+        // The first line's serializer start-up is paid here, off the main thread, not in the first frame's screen line.
+        AnalyticsQueueFile.Warm();
         var wait = collectDelay;
         while (!stop.IsCancellationRequested)
         {
