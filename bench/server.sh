@@ -2,7 +2,8 @@
 # SyncUser throughput and latency on loopback beside the same server's bare endpoint (which only reads the envelope),
 # on SQLite and on PostgreSQL, with autocannon at 64 connections; afterwards every account's coins are checked against
 # the batches the server accepted. Goal: SyncUser at least a quarter of the bare endpoint's requests per second, p99
-# under 20 ms, no errors, coin totals exact.
+# under 20 ms, no errors, coin totals exact. Then the remote settings and the house-ad creatives, whole and unchanged (304),
+# beside the bare endpoint: goal p99 under 20 ms, the settings at least half the bare endpoint's requests per second.
 #   bench/server.sh [SECONDS] [CONNECTIONS]
 # PostgreSQL: VANTOREL_BENCH_POSTGRES, a connection string of a role that may create databases (default: the local
 # role vantorel, as the tests use); without a reachable server that run is left out.
@@ -42,6 +43,8 @@ stop() {
 echo "== SQLite (data folder $work/data)"
 start --Server:DataFolder="$work/data"
 node bench/server/load.mjs "$address" "$connections" "$seconds" "$connections" || status=$?
+echo "== Remote settings and house-ad creatives"
+node bench/server/files.mjs "$address" "$connections" "$seconds" || status=$?
 stop
 
 pg=${VANTOREL_BENCH_POSTGRES:-Host=127.0.0.1;Port=5432;Username=vantorel;Password=vantorel;Database=postgres}
