@@ -5,21 +5,24 @@ using Vantorel.Engine.Resources;
 using Vantorel.Game;
 using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Ads;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Benchmarks.Gameplay;
 
 /// <summary>
-/// The game scene headless on the densest Cross level of play (level 950: 45 cells, six letters), from the built-in level
+/// The game scene headless on the densest Cross level of play (level 996: 31 cells, seven letters), from the built-in level
 /// files, first played and never cleared, so every cell carries a coin; no popup in front, coins to spare for hints.
 /// </summary>
 public sealed class DensestCrossLevel : IDisposable
 {
-    public const int Level = 950;
-    public const int Cells = 45;
+    public const int Level = 996;
+    public const int Cells = 31;
     public const float FrameDelta = 1f / 60f;
 
-    public DensestCrossLevel()
+    /// <param name="bannerPixels">The network's banner height; above 0 the in-house banner stands at the bottom, as it does
+    /// while no network banner has loaded.</param>
+    public DensestCrossLevel(int bannerPixels = 0)
     {
         var assets = FolderResourceProvider.FindAssetRoot() ?? throw new InvalidOperationException("no assets folder above the benchmarks");
         var resources = new FolderResourceProvider(assets);
@@ -31,7 +34,11 @@ public sealed class DensestCrossLevel : IDisposable
         Store.SetString(Define.DAILY_MISSION_TIME, later);
         Store.SetInt(Define.CROSS_LEVEL, Level);
         Store.SetInt(Define.COIN, 1_000_000);
-        var platform = new GamePlatform { Store = Store, Clock = Runner.Clock, PersistentDataPath = Path.GetTempPath(), Resources = resources };
+        var platform = new GamePlatform
+        {
+            Store = Store, Clock = Runner.Clock, PersistentDataPath = Path.GetTempPath(), Resources = resources,
+            Ads = new MemoryAdNetwork { BannerHeightInPixels = bannerPixels },
+        };
         GameApp.Install(Host, platform, new GameLaunchOptions { Scene = Define.SCENE_GAME, Mode = GameMode.Cross, Level = Level });
         Runner.StepSeconds(1.5f);
         Scene = EngineObject.FindObjectOfType<GameScene>()!;

@@ -87,7 +87,7 @@ public class GameSceneFrameBenchmarks
 
 /// <summary>
 /// StartGame of the densest Cross level (goal: under 2 ms), as Next and Retry run it: the old board and wheel cleared, the
-/// level read from its file and built (45 cells, six tiles, the shuffle), and the frame that follows, where the old ones go.
+/// level read from its file and built (31 cells, seven tiles, the shuffle), and the frame that follows, where the old ones go.
 /// </summary>
 [MemoryDiagnoser]
 public class GameSceneStartBenchmarks

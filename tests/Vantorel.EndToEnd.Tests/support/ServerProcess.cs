@@ -33,6 +33,9 @@ public sealed class ServerProcess : IDisposable
 
     public string Url { get; }
 
+    /// <summary>The server's data folder, where the files its operator edits live.</summary>
+    public string DataFolder => folder;
+
     /// <summary>An address where nothing listens: a port taken and let go again.</summary>
     public static string UnreachableUrl() => $"http://127.0.0.1:{FreePort()}";
 

@@ -54,6 +54,7 @@ public sealed class ServerRemoteSettings : IRemoteSettings
         if (read == null) return;
         host.Post(() =>
         {
+            Log.Info($"Remote settings: {read.Count} values");
             values = read;
             answered = true;
             updated?.Invoke();
