@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vantorel.Engine;
+using Vantorel.Engine.EventSystems;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Toolkit.UI;
 
@@ -9,9 +10,10 @@ namespace Vantorel.Desktop.Platform.Ads;
 /// <summary>
 /// A full-window house ad: an interstitial, whose close button appears after a short count, or a rewarded clip, which
 /// counts down its length and earns its reward at the end; its close button is there from the start, and closing early
-/// earns nothing. Every tap outside the close button opens the promoted page.
+/// earns nothing. Every tap outside the close button opens the promoted page. The page holds the keys while it shows:
+/// the back key closes it once its close button is there, and reaches nothing beneath it.
 /// </summary>
-public sealed class HouseAdPage : MonoBehaviour
+public sealed class HouseAdPage : MonoBehaviour, IKeyHandler
 {
     public Engine.UI.Text? txtCount;
     public GameObject? btnClose;
@@ -24,7 +26,23 @@ public sealed class HouseAdPage : MonoBehaviour
 
     private bool closed;
 
-    protected override void Start() => StartCoroutine(isRewarded ? coPlayClip() : coCountToClose());
+    protected override void Start()
+    {
+        EventSystem.current.SetSelectedGameObject(gameObject);
+        StartCoroutine(isRewarded ? coPlayClip() : coCountToClose());
+    }
+
+    public void OnKey(KeyEventData eventData)
+    {
+        eventData.Use();
+        if (eventData.type == KeyEventType.KeyDown && eventData.keyCode == KeyCode.Escape && btnClose && btnClose!.activeSelf) OnClickClose();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (EventSystem.current.currentSelectedGameObject == gameObject) EventSystem.current.SetSelectedGameObject(null);
+        base.OnDestroy();
+    }
 
     private IEnumerator coCountToClose()
     {

@@ -1,6 +1,7 @@
 using Vantorel.Desktop.Platform.Ads;
 using Vantorel.Desktop.Tests.Support;
 using Vantorel.Engine;
+using Vantorel.Engine.EventSystems;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform.Ads;
@@ -121,6 +122,28 @@ public sealed class HouseAdNetworkTests : IDisposable
         Assert.True(closed.Wait().OffThread);
         runner.Step();
         Assert.Null(EngineObject.FindObjectOfType<HouseAdPage>());
+    }
+
+    [Fact]
+    public void The_back_key_reaches_nothing_beneath_the_interstitial_and_closes_it_once_its_close_button_shows()
+    {
+        var ad = Loaded(rewarded: false);
+        var closed = new Heard<bool>();
+        ad.Closed += () => closed.Hear(true);
+        var beneath = 0;
+        EventSystem.current.unhandledKey += _ => beneath++;
+        ad.Show();
+        runner.Step();
+
+        runner.PressKey(KeyCode.Escape);
+        Assert.NotNull(EngineObject.FindObjectOfType<HouseAdPage>());
+
+        runner.StepSeconds(HouseAdNetwork.CloseSeconds + 0.1f);
+        runner.PressKey(KeyCode.Escape);
+        Assert.True(closed.Wait().OffThread);
+        runner.Step();
+        Assert.Null(EngineObject.FindObjectOfType<HouseAdPage>());
+        Assert.Equal(0, beneath);
     }
 
     [Fact]
