@@ -1,3 +1,4 @@
+using Korvane;
 using Vantorel.Engine;
 using Vantorel.Game.Ads;
 using Vantorel.Game.Gameplay;
@@ -44,6 +45,7 @@ public static class GameTemplates
         MainTemplates.Register(templates, pool);
         OnlineTemplates.Register(templates, pool);
         TitleTemplates.Register(templates, pool);
+        SupporterTemplates.Register(templates, pool);
         return root;
     }
 }

@@ -61,6 +61,20 @@ public class TextTests
         Assert.Equal(["abcde", "fghij", "一二三四五", "六"], Runs(run).Select(r => r.Text));
     }
 
+    [Theory]
+    [InlineData("<color=RED>x</color>", 1f, 0f, 0f)]
+    [InlineData("<color='ORANGE'>x</color>", 1f, 0.65f, 0f)]
+    [InlineData("<color=\"blue\">x</color>", 0f, 0f, 1f)]
+    public void ColourNamesAreReadInAnyCaseAndQuotedEitherWay(string markup, float r, float g, float b)
+    {
+        using var run = new HeadlessRunner();
+        Label(markup, new Vector2(200, 100));
+        run.Step();
+
+        var drawn = Assert.Single(run.Commands(Drawing.DrawKind.Text));
+        Assert.Equal(("x", new Color(r, g, b)), (drawn.Text, drawn.Color));
+    }
+
     [Fact]
     public void ColourTagsMakeOneRunPerColourPerLineAndKeepTheLabelsAlpha()
     {

@@ -78,7 +78,7 @@ internal static class RichText
             return true;
         }
         if (!tag.StartsWith("color=", StringComparison.Ordinal)) return false;
-        var value = tag.AsSpan(6).Trim('"');
+        var value = tag.AsSpan(6).Trim("\"'");
         if (value.Length > 0 && value[0] == '#' ? Color.TryParseHex(value, out var c) : Names.TryGetValue(value.ToString(), out c))
         {
             colors.Push(c);

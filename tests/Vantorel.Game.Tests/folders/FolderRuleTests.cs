@@ -21,7 +21,11 @@ public sealed class FolderRuleTests
         ["gameplay"] = [.. Bottom, "audio", "ads", "online", "levels"],
         ["scenes"] = [.. Bottom, "audio", "ads", "online"],
         ["rewards"] = [.. Bottom, "audio", "ads", "online", "gameplay", "scenes"],
+        ["supporters"] = Bottom,
     };
+
+    /// <summary>Folders whose namespace is a name of their own rather than the game's and the folder's.</summary>
+    private static readonly Dictionary<string, string> OwnNamespaces = new(StringComparer.Ordinal) { ["supporters"] = "Korvane" };
 
     private static readonly Lazy<IReadOnlyList<GameSource>> Sources = new(() => FolderUses.ReadFolder(GameFolder));
 
@@ -73,5 +77,7 @@ public sealed class FolderRuleTests
     }
 
     private static string ExpectedNamespace(string path) =>
-        string.Join(".", new[] { FolderUses.GameNamespace }.Concat(path.Split('/').SkipLast(1)));
+        OwnNamespaces.TryGetValue(path.Split('/')[0], out var own)
+            ? own
+            : string.Join(".", new[] { FolderUses.GameNamespace }.Concat(path.Split('/').SkipLast(1)));
 }

@@ -41,9 +41,13 @@ public static partial class FolderUses
     public static List<FolderUse> Find(IReadOnlyList<GameSource> sources)
     {
         var namespaces = sources.Select(s => s.Namespace).Where(n => n.Length > 0).ToHashSet(StringComparer.Ordinal);
+        // A folder may keep a namespace of its own ("Korvane"): its first name then stands for the folder.
+        var own = sources.Where(s => s.Folder != Root && s.Namespace.Length > 0 && TopSegment(s.Namespace) == null && s.Namespace != GameNamespace)
+            .Select(s => s.Namespace.Split('.')[0]).ToHashSet(StringComparer.Ordinal);
+        string? Top(string ns) => TopSegment(ns) ?? (own.Contains(ns.Split('.')[0]) ? ns.Split('.')[0] : null);
         var folderOf = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var source in sources.Where(s => s.Folder != Root))
-            if (TopSegment(source.Namespace) is { } top) folderOf.TryAdd(top, source.Folder);
+            if (Top(source.Namespace) is { } top) folderOf.TryAdd(top, source.Folder);
         var rootTypes = sources.Where(s => s.Folder == Root)
             .SelectMany(s => TypeDeclaration().Matches(s.Code).Select(m => m.Groups[1].Value))
             .ToHashSet(StringComparer.Ordinal);
@@ -64,8 +68,8 @@ public static partial class FolderUses
                 var written = WhiteSpace().Replace(m.Value, "");
                 var parts = written.Split('.');
                 if (rootTypes.Contains(parts[0])) Use(Root, m, parts[0]);
-                else if (parts.Length > 1 && Resolve(source.Namespace, parts[0], namespaces) is { } first
-                         && TopSegment(first + written[parts[0].Length..]) is { } top)
+                else if ((parts.Length > 1 || own.Contains(parts[0])) && Resolve(source.Namespace, parts[0], namespaces) is { } first
+                         && Top(first + written[parts[0].Length..]) is { } top)
                     Use(rootTypes.Contains(top) ? Root : folderOf.GetValueOrDefault(top), m, written);
             }
         }

@@ -11,6 +11,7 @@ public sealed class FolderUsesTests
         FolderUses.Parse("ads/AdsManager.cs", "namespace Vantorel.Game.Ads;\npublic sealed class AdsManager { }"),
         FolderUses.Parse("platform/ads/IAdNetwork.cs", "namespace Vantorel.Game.Platform.Ads;\npublic interface IAdNetwork { }"),
         FolderUses.Parse("gameplay/scene/GameScene.cs", "namespace Vantorel.Game.Gameplay.Scene;\npublic sealed class GameScene { }"),
+        FolderUses.Parse("supporters/SupporterPanel.cs", "namespace Korvane;\npublic sealed class SupporterPanel { }"),
     ];
 
     [Theory]
@@ -22,6 +23,10 @@ public sealed class FolderUsesTests
     [InlineData("gameplay/Probe.cs", "namespace Vantorel.Game.Gameplay;\nclass P { object p = Rewards.ShopPopup.Open(); }", "rewards: Rewards.ShopPopup.Open @2")]
     [InlineData("toolkit/Probe.cs", "namespace Vantorel.Game.Toolkit;\nclass P { object p = Game.Rewards.ShopPopup; }", "rewards: Game.Rewards.ShopPopup @2")]
     [InlineData("scenes/Probe.cs", "namespace Vantorel.Game.Scenes;\nclass P { void Go() => GameApp.Install(); }", "(root): GameApp @2")]
+    // A folder with a namespace of its own is reached through that name.
+    [InlineData("rewards/Probe.cs", "namespace Vantorel.Game.Rewards;\nusing Korvane;", "supporters: Korvane @2")]
+    [InlineData("rewards/Probe.cs", "namespace Vantorel.Game.Rewards;\nclass P { object p = new Korvane.SupporterPanel(); }", "supporters: Korvane.SupporterPanel @2")]
+    [InlineData("supporters/Probe.cs", "namespace Korvane;\nusing Vantorel.Game.Ads;", "ads: Vantorel.Game.Ads @2")]
     // Within platform, "Ads." is its own Platform.Ads, not the ads folder.
     [InlineData("platform/Probe.cs", "namespace Vantorel.Game.Platform;\nclass P { Ads.IAdNetwork? net; }", "")]
     // A member of that name reached through a dot, and a folder's own namespace, are no uses.

@@ -1,3 +1,4 @@
+using Korvane;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Audio;
@@ -15,7 +16,11 @@ public sealed class SettingPopupTests : IDisposable
 {
     private readonly RewardPopupScene scene = new();
 
-    public SettingPopupTests() => OnlineTemplates.Register(scene.Runner.Host.Templates, scene.Pool);
+    public SettingPopupTests()
+    {
+        OnlineTemplates.Register(scene.Runner.Host.Templates, scene.Pool);
+        SupporterTemplates.Register(scene.Runner.Host.Templates, scene.Pool);
+    }
 
     public void Dispose() => scene.Dispose();
 
@@ -120,6 +125,19 @@ public sealed class SettingPopupTests : IDisposable
         Assert.True(settings.isClosed);
         Assert.False(scene.Social.IsLoggedIn);
         Assert.Empty(QvPopup.listPopup);
+    }
+
+    [Fact]
+    public void The_supporters_button_opens_the_panel_beside_the_settings_and_closes_them()
+    {
+        var settings = OpenSettings();
+
+        scene.Tap(settings, "BtnSupporters");
+        scene.Runner.Step();
+
+        Assert.True(settings.isClosed);
+        var panel = Assert.IsType<SupporterPanel>(Assert.Single(QvPopup.listPopup));
+        Assert.Same(scene.PopupLayer, panel.transform.parent);
     }
 
     [Theory]
