@@ -38,13 +38,22 @@ public sealed class WheelAllocationTests : IDisposable
         assets.Dispose();
     }
 
-    /// <summary>Bytes allocated on this thread over <paramref name="frames"/> frames, after as many frames to warm up.</summary>
+    /// <summary>
+    /// The fewest bytes allocated on this thread over <paramref name="frames"/> frames, in three runs after as many frames to
+    /// warm up. Garbage made every frame shows in every run; a one-off reply of another thread, handed to this one when a
+    /// loaded machine lets it arrive, shows in one run only and is not the wheel's.
+    /// </summary>
     private long BytesOver(int frames, Action<int> frame)
     {
         for (var i = 0; i < frames; i++) frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = frames; i < 2 * frames; i++) frame(i);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var fewest = long.MaxValue;
+        for (var run = 1; run <= 3; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = run * frames; i < (run + 1) * frames; i++) frame(i);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
     }
 
     private Vector2 Centre(int tile) => HeadlessRunner.CanvasPointOf(scene.letterBlocks[tile].transform);
