@@ -9,6 +9,11 @@ public static class Endpoints
     public const string PlayLog = "{0}/analytics/play_log";
     public const string AnalyticsBatch = "{0}/analytics/events";
 
+    public const string ReportScore = "{0}/games/report_score";
+    public const string ReportAchievement = "{0}/games/report_achievement";
+    public const string Leaderboard = "{0}/games/leaderboard";
+    public const string Achievements = "{0}/games/achievements";
+
     public const string LoadAllLevel = "{0}/Editor/load_all_level";
     public const string LoadAllCrossLevel = "{0}/Editor/load_all_cross_level";
     public const string LoadClassicLevel = "{0}/Editor/load_classic_level";

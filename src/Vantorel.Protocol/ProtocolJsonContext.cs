@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Vantorel.Protocol.Analytics;
+using Vantorel.Protocol.Games;
 using Vantorel.Protocol.Levels;
 using Vantorel.Protocol.Users;
 
@@ -26,4 +27,10 @@ namespace Vantorel.Protocol;
 [JsonSerializable(typeof(LogoutRequest))]
 [JsonSerializable(typeof(PlayLogRequest))]
 [JsonSerializable(typeof(AnalyticsBatchRequest))]
+[JsonSerializable(typeof(ReportScoreRequest))]
+[JsonSerializable(typeof(ReportProgressRequest))]
+[JsonSerializable(typeof(LeaderboardRequest))]
+[JsonSerializable(typeof(LeaderboardReply))]
+[JsonSerializable(typeof(AchievementsRequest))]
+[JsonSerializable(typeof(AchievementsReply))]
 public sealed partial class ProtocolJsonContext : JsonSerializerContext;

@@ -1,5 +1,6 @@
 using Vantorel.Server.Ads;
 using Vantorel.Server.Analytics;
+using Vantorel.Server.Games;
 using Vantorel.Server.Settings;
 using Vantorel.Server.Wire;
 using Vantorel.Server.Storage;
@@ -14,14 +15,14 @@ var builder = WebApplication.CreateBuilder(args);
 builder.AddEnvelope()
     .AddStorage()
     .AddIdentityProvider()
-    .AddUsers()
+    .AddUsers().AddGamesService()
     .AddAnalytics()
     .AddHouseAds().AddRemoteSettings();
 
 var app = builder.Build();
 app.MapEnvelope()
     .MapIdentityProvider()
-    .MapUsers()
+    .MapUsers().MapGamesService()
     .MapAnalytics()
     .MapHouseAds().MapRemoteSettings();
 await app.RunAsync();

@@ -131,6 +131,37 @@ public static class Schema
                 PRIMARY KEY (device_id, event_id));
             CREATE INDEX analytics_events_time ON analytics_events (time_ms);
             """),
+        new(2,
+            """
+            CREATE TABLE leaderboard_scores (
+                leaderboard_id TEXT NOT NULL,
+                user_id INTEGER NOT NULL REFERENCES users (id),
+                score INTEGER NOT NULL,
+                reached_ms INTEGER NOT NULL,
+                PRIMARY KEY (leaderboard_id, user_id));
+            CREATE INDEX leaderboard_scores_rank ON leaderboard_scores (leaderboard_id, score DESC, reached_ms, user_id);
+            CREATE TABLE achievements (
+                user_id INTEGER NOT NULL REFERENCES users (id),
+                achievement_id TEXT NOT NULL,
+                percent REAL NOT NULL,
+                unlocked_ms INTEGER NOT NULL,
+                PRIMARY KEY (user_id, achievement_id));
+            """,
+            """
+            CREATE TABLE leaderboard_scores (
+                leaderboard_id TEXT NOT NULL,
+                user_id BIGINT NOT NULL REFERENCES users (id),
+                score BIGINT NOT NULL,
+                reached_ms BIGINT NOT NULL,
+                PRIMARY KEY (leaderboard_id, user_id));
+            CREATE INDEX leaderboard_scores_rank ON leaderboard_scores (leaderboard_id, score DESC, reached_ms, user_id);
+            CREATE TABLE achievements (
+                user_id BIGINT NOT NULL REFERENCES users (id),
+                achievement_id TEXT NOT NULL,
+                percent DOUBLE PRECISION NOT NULL,
+                unlocked_ms BIGINT NOT NULL,
+                PRIMARY KEY (user_id, achievement_id));
+            """),
     ];
 
     public static int LatestVersion => Steps[^1].Version;

@@ -68,7 +68,7 @@ public static class UserEndpoints
     }
 
     /// <summary>Why the request's session does not let it act for the account, or null when it does.</summary>
-    private static async Task<string?> SessionErrorAsync(HttpContext context, long userId, CancellationToken cancellationToken)
+    public static async Task<string?> SessionErrorAsync(HttpContext context, long userId, CancellationToken cancellationToken)
     {
         var token = SessionToken.FromHeader(context.Request);
         if (token == null) return NoSession;
