@@ -17,7 +17,7 @@ public static class CommandLine
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG
           --popup NAME        open a popup over the first scene (e.g. POPUP_SHOP)
-          --language NAME     the system language to report (e.g. Korean), instead of the OS's
+          --language NAME     the system language to report and show the texts in (e.g. Korean), instead of the OS's and the chosen one
           --settings FILE     the deployment settings to use (default: settings.json beside the program)
           --icon FILE         write the game's icon as a 256 x 256 PNG and quit
           --log-layout        log the wheel's tile positions and selection

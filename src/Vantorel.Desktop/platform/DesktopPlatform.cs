@@ -49,7 +49,7 @@ public sealed class DesktopPlatform : IDisposable
         return new DesktopPlatform(dataPath, folderLock, store, settings, new FolderResourceProvider(assets ?? Path.Combine(AppContext.BaseDirectory, "assets")));
     }
 
-    /// <summary>The game and the engine share one clock and one audio backend; <paramref name="language"/> replaces the OS's.</summary>
+    /// <summary>The game and the engine share one clock and one audio backend; <paramref name="language"/> replaces the OS's, for the device and the texts.</summary>
     public GamePlatform ForGame(EngineHost host, IClock clock, IAudioBackend audio, SystemLanguage? language = null)
     {
         var web = new HttpWebClient(Settings.ServerUrl);
@@ -71,7 +71,7 @@ public sealed class DesktopPlatform : IDisposable
             Pictures = new RaylibPictureDecoder(),
             Bridge = new DesktopDeviceBridge(),
             Analytics = analytics,
-            Localization = new NoLocalization(),
+            Localization = new TableLocalization(Resources, Store, device.SystemLanguage, language),
             RemoteSettings = new ServerRemoteSettings(Settings.ServerUrl, DataPath, host),
             Ads = new HouseAdNetwork(new HouseAdServer(Settings.ServerUrl, DataPath), host, UrlOpener.Open),
             Social = new OidcSocialNetwork(Settings.IdentityAuthority, Settings.IdentityClientId, Settings.SocialGraphUrl, DataPath, UrlOpener.Open),

@@ -17,7 +17,7 @@ public static partial class RewardTemplates
 
     /// <summary>
     /// The two volume rows (mute button, name, slider, percentage) above a column of wide buttons: sign in or out, the
-    /// leaderboard, the supporters, the level map, and inviting friends once the game has that popup. The window closes up
+    /// leaderboard, the supporters, the language of the texts, the level map, and inviting friends once the game has that popup. The window closes up
     /// around the buttons shown (<see cref="SettingPopup.FitWindow"/>).
     /// </summary>
     private static GameObject BuildSetting()
@@ -27,6 +27,7 @@ public static partial class RewardTemplates
         popup.anim = QvPopupAnimations.Add(frame, SettingPopup.CloseState, popup.Close);
         frame.Close!.onClick.AddListener(popup.OnClickClose);
         popup.window = frame.Window;
+        if (frame.Title != null) LocalizedLabel.On(frame.Title, RewardTexts.SettingTitle);
 
         var column = UIFactory.Node("Entries", frame.Content, new Vector2(SettingWidth, 0));
         column.anchorMin = column.anchorMax = column.pivot = new Vector2(0.5f, 1);
@@ -43,12 +44,15 @@ public static partial class RewardTemplates
         UIFactory.Node("Gap", column, new Vector2(SettingWidth, 4));
 
         var connect = SettingButton(column, "BtnConnect", RewardTexts.Connect, ButtonStyle.Blue, null, popup.OnClickFBLogin);
-        popup.locConnect = connect.gameObject.AddComponent<LocalizedLabel>();
-        popup.locConnect.label = ButtonLabel(connect);
+        popup.locConnect = ButtonLabel(connect).GetComponent<LocalizedLabel>();
         SettingButton(column, "BtnLeaderboard", RewardTexts.Leaderboard, ButtonStyle.Secondary, UIPictures.Trophy, popup.OnClickGameCenter);
         SettingButton(column, "BtnSupporters", RewardTexts.Supporters, ButtonStyle.Secondary, UIPictures.People, popup.OnClickSupporters);
         popup.btnInvite = SettingButton(column, "BtnInvite", RewardTexts.Invite, ButtonStyle.Secondary, UIPictures.Invite,
             popup.OnClickInvite).gameObject;
+        var language = UIFactory.Button(column, RewardTexts.Translate(RewardTexts.Language), new Vector2(SettingWidth, SettingButtonHeight), ButtonStyle.Secondary, fontSize: 38,
+            name: "BtnLanguage");
+        language.onClick.AddListener(popup.OnClickLanguage);
+        popup.txtLanguage = ButtonLabel(language);
         SettingButton(column, "BtnMap", RewardTexts.Map, ButtonStyle.Primary, UIPictures.Map, popup.OnClickMap);
         return frame.Root;
     }
@@ -57,6 +61,7 @@ public static partial class RewardTemplates
     {
         var button = UIFactory.Button(parent, RewardTexts.Translate(term), new Vector2(SettingWidth, SettingButtonHeight), style, icon,
             fontSize: 38, name: name);
+        LocalizedLabel.On(ButtonLabel(button), term);
         button.onClick.AddListener(onClick);
         return button;
     }
@@ -72,8 +77,10 @@ public static partial class RewardTemplates
         var cross = UIFactory.Icon(mute.rectTransform, UIPictures.Muted, 92, "Muted");
         muted = cross.gameObject;
 
-        UIFactory.Label(row, RewardTexts.Translate(term), 30, UIColors.Ink, new Vector2(SliderWidth, 40), UIFonts.Display,
-            TextAnchor.MiddleLeft, "Name").rectTransform.At(-8, 30);
+        var title = UIFactory.Label(row, RewardTexts.Translate(term), 30, UIColors.Ink, new Vector2(SliderWidth, 40), UIFonts.Display,
+            TextAnchor.MiddleLeft, "Name");
+        title.rectTransform.At(-8, 30);
+        LocalizedLabel.On(title, term);
         var slider = Slider(row, "Sl" + name);
         slider.rectTransform.At(-8, -22);
         percent = UIFactory.Label(row, "100%", 30, UIColors.Ink, new Vector2(100, 44), UIFonts.Display, TextAnchor.MiddleRight, "Txt" + name);

@@ -15,12 +15,14 @@ public static class RewardTexts
     public const string Supporters = "SettingSupporters";
     public const string Map = "SettingMap";
     public const string Invite = "SettingInvite";
+    public const string Language = "SettingLanguage";
     public const string MoreGamesTitle = "MoreGamesTitle";
     public const string MoreGamesIntro = "MoreGamesIntro";
     public const string MoreGamesEmpty = "MoreGamesEmpty";
     public const string MoreGamesGet = "MoreGamesGet";
 
-    private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
+    /// <summary>The game's own English, shown when the platform has no translation.</summary>
+    public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [Connect] = "Sign in",
         [Disconnect] = "Sign out",
@@ -31,6 +33,7 @@ public static class RewardTexts
         [Supporters] = "Supporters",
         [Map] = "Level map",
         [Invite] = "Invite friends",
+        [Language] = "Language",
         [MoreGamesTitle] = "More Games",
         [MoreGamesIntro] = "More puzzles from the makers of Vantorel",
         [MoreGamesEmpty] = "Our other games will be here soon.",

@@ -3,6 +3,9 @@ using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Online;
+using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Device;
+using Vantorel.Game.Platform.Localization;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.Overlay;
@@ -11,7 +14,7 @@ namespace Vantorel.Game.Rewards;
 
 /// <summary>
 /// The settings: music and effect volumes with their mute buttons, signing in or out, the supporters panel, the
-/// leaderboard and the way back to the level map. A volume is stored as its slider moves, which sets it at once.
+/// language of the texts, the leaderboard and the way back to the level map. A volume is stored as its slider moves, which sets it at once.
 /// </summary>
 public sealed class SettingPopup : QvPopup
 {
@@ -21,6 +24,8 @@ public sealed class SettingPopup : QvPopup
     public Text? txtBGM;
     public Text? txtSFX;
     public LocalizedLabel? locConnect;
+    /// <summary>The language button's caption: the word for language and the chosen language's own name.</summary>
+    public Text? txtLanguage;
     /// <summary>The crossed-out marks over the mute buttons, shown while their volume is 0.</summary>
     public GameObject? bgmMuted;
     public GameObject? sfxMuted;
@@ -47,6 +52,7 @@ public sealed class SettingPopup : QvPopup
         slBGM?.onValueChanged.AddListener(OnBgmValueChanged);
         slSFX?.onValueChanged.AddListener(OnSfxValueChanged);
         locConnect?.SetTerm(FBManager.Instance.IsLoggedIn() ? RewardTexts.Disconnect : RewardTexts.Connect);
+        ShowLanguage();
         btnInvite?.SetActive(PrefabPool.Instance.popups.Contains(nameof(PrefabPool.POPUP_INVITE)));
         if (window && entries) window!.sizeDelta = window.sizeDelta with { Y = WindowChrome + entries!.GetPreferredSize(1) };
     }
@@ -89,6 +95,19 @@ public sealed class SettingPopup : QvPopup
         Close();
     }
 
+    /// <summary>
+    /// The next language of the texts, kept for the next start; the labels on the screen follow at once. The language the
+    /// device reports as the system's stays the system's.
+    /// </summary>
+    public void OnClickLanguage()
+    {
+        var localization = GamePlatform.Current.Localization;
+        var languages = localization.Languages;
+        var next = languages[(IndexOf(languages, localization.Language) + 1) % languages.Count];
+        localization.ChooseLanguage(next);
+        ShowLanguage();
+    }
+
     public void OnClickGameCenter() => GameCenterManager.Instance.ShowLeaderBoard();
 
     public void OnClickMap() => Indicator.Instance.FadeScene(Define.SCENE_MAIN, 0, 1);
@@ -103,6 +122,19 @@ public sealed class SettingPopup : QvPopup
     private static void ToggleMute(Slider? slider)
     {
         if (slider) slider!.value = slider.value > 0 ? 0 : 100;
+    }
+
+    private void ShowLanguage()
+    {
+        if (txtLanguage) txtLanguage!.text = RewardTexts.Translate(RewardTexts.Language) + ": "
+            + LocalizationLanguages.NativeName(GamePlatform.Current.Localization.Language);
+    }
+
+    private static int IndexOf(IReadOnlyList<SystemLanguage> languages, SystemLanguage language)
+    {
+        for (var i = 0; i < languages.Count; i++)
+            if (languages[i] == language) return i;
+        return -1;
     }
 
     private static void ShowVolume(Text? label, GameObject? muted, int volume)

@@ -26,12 +26,6 @@ public sealed class StandInTests
     }
 
     [Fact]
-    public void No_translation_is_ever_present()
-    {
-        Assert.False(new NoLocalization().TryGetTranslation("ExtraWordFound", out _));
-    }
-
-    [Fact]
     public void Without_a_window_nothing_can_be_shared_and_no_picture_can_be_captured()
     {
         var bridge = new DesktopDeviceBridge();

@@ -3,6 +3,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Online;
+using Vantorel.Game.Platform.Device;
 using Vantorel.Game.Platform.Social;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Rewards;
@@ -98,6 +99,22 @@ public sealed class SettingPopupTests : IDisposable
         OpenSettings();
 
         Assert.True(scene.Runner.IsTextDrawn("Verbinden"));
+    }
+
+    [Fact]
+    public void The_language_button_chooses_the_next_language_and_the_shown_labels_follow_it()
+    {
+        var settings = OpenSettings();
+        scene.Localization.Terms[RewardTexts.Music] = "Musique";
+        scene.Localization.Terms[RewardTexts.Language] = "Langue";
+
+        scene.Tap(settings, "BtnLanguage");
+        scene.Settle();
+
+        Assert.Equal(SystemLanguage.French, scene.Localization.Language);
+        Assert.False(settings.isClosed);
+        Assert.True(scene.Runner.IsTextDrawn("Musique"));
+        Assert.True(scene.Runner.IsTextDrawn("Langue: Français"));
     }
 
     [Fact]

@@ -19,7 +19,8 @@ public static class GameTexts
     public const string TooltipHint = "TooltipHint";
     public const string TooltipShuffle = "TooltipShuffle";
 
-    private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
+    /// <summary>The game's own English, shown when the platform has no translation.</summary>
+    public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [ExtraWordFound] = "Extra word found!",
         [ExtraWordDuplicate] = "Extra word already found",
