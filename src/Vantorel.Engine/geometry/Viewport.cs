@@ -19,12 +19,17 @@ public sealed class Viewport
     /// <summary>Window pixel of the canvas's top-left corner.</summary>
     public Vector2 Offset { get; private set; }
 
+    /// <summary>Raised when the window's size changes, after the fit is updated.</summary>
+    public event Action? Resized;
+
     public void Resize(int windowWidth, int windowHeight)
     {
+        var changed = Math.Max(1, windowWidth) != WindowWidth || Math.Max(1, windowHeight) != WindowHeight;
         WindowWidth = Math.Max(1, windowWidth);
         WindowHeight = Math.Max(1, windowHeight);
         Scale = Math.Min(WindowWidth / ReferenceWidth, WindowHeight / ReferenceHeight);
         Offset = new Vector2((WindowWidth - ReferenceWidth * Scale) / 2f, (WindowHeight - ReferenceHeight * Scale) / 2f);
+        if (changed) Resized?.Invoke();
     }
 
     public Vector2 WindowToCanvas(Vector2 pixel)

@@ -7,6 +7,18 @@ namespace Vantorel.Game.Ads;
 
 public sealed partial class AdsManager
 {
+    /// <summary>
+    /// Raised when the room the shown banner takes at the bottom of the window changes: a banner shown, loaded, failed or
+    /// hidden, or the window resized. Screens lift their interface above it again.
+    /// </summary>
+    public event Action? BannerSpaceChanged;
+
+    private int spaceHeight = -1;
+    private int spaceWindowWidth;
+    private int spaceWindowHeight;
+
+    /// <summary>The room the banner takes now, in device pixels: none while no banner shows.</summary>
+    public int ShownBannerHeight => isBannerShow && !ConfigManager.Instance.ADS_FREE_BANNER ? Network.BannerHeightInPixels : 0;
     /// <summary>Asks once for the network banner, unless the device is offline or the remote settings turn banners off.</summary>
     private void InitBanner()
     {
@@ -40,10 +52,12 @@ public sealed partial class AdsManager
         {
             adMobBanner.Show();
             HideInhouseBanner();
+            NotifyBannerSpace();
             return;
         }
         Log.Info("Admob Banner NOT Loaded, Show inhouse banner");
         ShowInhouseBanner();
+        NotifyBannerSpace();
     }
 
     public void HideBanner()
@@ -52,6 +66,7 @@ public sealed partial class AdsManager
         isBannerShow = false;
         HideInhouseBanner();
         adMobBanner?.Hide();
+        NotifyBannerSpace();
     }
 
     public void ResetBanner()
@@ -89,6 +104,7 @@ public sealed partial class AdsManager
         {
             HideInhouseBanner();
             banner.Show();
+            NotifyBannerSpace();
             return;
         }
         banner.Hide();
@@ -128,6 +144,25 @@ public sealed partial class AdsManager
         var bottom = viewport.WindowToCanvas(new Vector2(viewport.WindowWidth / 2f, viewport.WindowHeight));
         rect.position = new Vector3(0, bottom.Y, 0);
         inhouseBanner.gameObject.SetActive(true);
+    }
+
+    /// <summary>The in-house banner follows the window's bottom edge and the banner's height in pixels.</summary>
+    private void OnWindowResized()
+    {
+        if (inhouseBanner != null && inhouseBanner && inhouseBanner.gameObject.activeSelf) ShowInhouseBanner();
+        NotifyBannerSpace();
+    }
+
+    /// <summary>Tells the screens when the banner's room has changed since they were last told; nothing otherwise.</summary>
+    private void NotifyBannerSpace()
+    {
+        var viewport = EngineHost.Current.Viewport;
+        var height = ShownBannerHeight;
+        if (height == spaceHeight && viewport.WindowWidth == spaceWindowWidth && viewport.WindowHeight == spaceWindowHeight) return;
+        spaceHeight = height;
+        spaceWindowWidth = viewport.WindowWidth;
+        spaceWindowHeight = viewport.WindowHeight;
+        BannerSpaceChanged?.Invoke();
     }
 
     private void HideInhouseBanner()

@@ -65,7 +65,14 @@ public sealed partial class AdsManager : QvSingleton<AdsManager>
         base.Awake();
         if (!IsInstance) return;
         host = EngineHost.Current;
+        host.Viewport.Resized += OnWindowResized;
         launchTime = lastAdsTime = Time.UtcNow;
+    }
+
+    protected override void OnDestroy()
+    {
+        host?.Viewport.Resized -= OnWindowResized;
+        base.OnDestroy();
     }
 
     protected override void Start()

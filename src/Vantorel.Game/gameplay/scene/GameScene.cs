@@ -80,7 +80,7 @@ public sealed partial class GameScene : MonoBehaviour
         if (txtCoin) txtCoin!.text = NumberText.Format(data.Coin);
         ShowLevelTitle(data.currentLevel);
         if (data.isDailyMissionOn) ShowDailyMissionButton();
-        BannerSpace.PlaceAboveBanner(uiParent, adsPivot);
+        BannerSpace.PlaceAboveBanner(uiParent, adsPivot, gameParent);
         if (btnAdmin) btnAdmin!.SetActive(FBManager.Instance.userPacket.isAdmin && PrefabPool.Instance.POPUP_ADMIN != null);
         Audio.MusicManager.Instance.Play(Define.BGM_GAME);
         HookCrossMeanings();
@@ -96,6 +96,7 @@ public sealed partial class GameScene : MonoBehaviour
         }
         EventManager.OnCurrencyValueChanged += OnCoinValueChange;
         EventSystem.current.unhandledKey += OnUnhandledKey;
+        AdsManager.Instance.BannerSpaceChanged += OnBannerSpaceChanged;
     }
 
     protected override void OnDisable()
@@ -108,7 +109,11 @@ public sealed partial class GameScene : MonoBehaviour
         }
         EventManager.OnCurrencyValueChanged -= OnCoinValueChange;
         EventSystem.current.unhandledKey -= OnUnhandledKey;
+        if (AdsManager.HasInstance) AdsManager.Instance.BannerSpaceChanged -= OnBannerSpaceChanged;
     }
+
+    /// <summary>The play area shrinks from the top bar down to what the banner leaves.</summary>
+    private void OnBannerSpaceChanged() => BannerSpace.Fit(uiParent, adsPivot, gameParent);
 
     /// <summary>The first level start after launch is preceded by an interstitial offer; whatever it answers, the level starts.</summary>
     protected override void Start()

@@ -63,9 +63,20 @@ public sealed class MainScene : MonoBehaviour
         if (QvPopup.RouteBackButton()) OpenExitPopup();
     }
 
-    protected override void OnEnable() => EventManager.OnCurrencyValueChanged += OnCoinValueChange;
+    protected override void OnEnable()
+    {
+        EventManager.OnCurrencyValueChanged += OnCoinValueChange;
+        AdsManager.Instance.BannerSpaceChanged += OnBannerSpaceChanged;
+    }
 
-    protected override void OnDisable() => EventManager.OnCurrencyValueChanged -= OnCoinValueChange;
+    protected override void OnDisable()
+    {
+        EventManager.OnCurrencyValueChanged -= OnCoinValueChange;
+        if (AdsManager.HasInstance) AdsManager.Instance.BannerSpaceChanged -= OnBannerSpaceChanged;
+    }
+
+    /// <summary>The map ends where the banner begins.</summary>
+    private void OnBannerSpaceChanged() => BannerSpace.Fit(uiParent, adsPivot);
 
     protected override void OnDestroy()
     {
