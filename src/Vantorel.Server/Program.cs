@@ -1,6 +1,7 @@
 using Vantorel.Server.Ads;
 using Vantorel.Server.Analytics;
 using Vantorel.Server.Games;
+using Vantorel.Server.Editor;
 using Vantorel.Server.Settings;
 using Vantorel.Server.Wire;
 using Vantorel.Server.Storage;
@@ -17,6 +18,7 @@ builder.AddEnvelope()
     .AddIdentityProvider()
     .AddUsers().AddGamesService()
     .AddAnalytics()
+    .AddEditor()
     .AddHouseAds().AddRemoteSettings();
 
 var app = builder.Build();
@@ -24,6 +26,7 @@ app.MapEnvelope()
     .MapIdentityProvider()
     .MapUsers().MapGamesService()
     .MapAnalytics()
+    .MapEditor()
     .MapHouseAds().MapRemoteSettings();
 await app.RunAsync();
 return 0;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Server.Analytics;
+using Vantorel.Server.Editor;
 using Vantorel.Server.Identity;
 using Vantorel.Server.Storage;
 using Vantorel.Server.Users;
@@ -20,10 +21,12 @@ public static class OperatorCommands
           users show ID|SUPPORT-ID        one account
           users grant-admin ID|SUPPORT-ID give the account the level editor
           users revoke-admin ID|SUPPORT-ID
+          levels history LEVEL            every kept version of the level number, both kinds, oldest first
+          levels restore LEVEL VERSION    make that version current again (kept as a new version, so it can be undone)
           analytics counts [DAYS]         events and finished levels per name and UTC day, the last DAYS days (default 7)
         """ + "\n" + IdentityCommands.Usage;
 
-    private static readonly string[] Words = ["db", "users", "analytics", "identity", "help"];
+    private static readonly string[] Words = ["db", "users", "levels", "analytics", "identity", "help"];
 
     /// <summary>True when the program was started with a command rather than to serve.</summary>
     public static bool IsCommand(string[] args) => args.Length > 0 && Words.Contains(args[0]);
@@ -37,6 +40,7 @@ public static class OperatorCommands
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<UserStore>();
         builder.Services.AddSingleton<AnalyticsStore>();
+        builder.Services.AddLevelStore();
         builder.Services.AddIdentityStore();
         await using var app = builder.Build();
         var database = app.Services.GetRequiredService<ServerDatabase>();
@@ -79,6 +83,22 @@ public static class OperatorCommands
                 await users.SetAdminAsync(target.Id, admin, cancel);
                 output.WriteLine($"User {target.Id} ({target.SupportId}) is {(admin ? "now" : "no longer")} an administrator.");
                 return 0;
+            case ["levels", "history", var number] when IsLevel(number):
+                var history = await app.Services.GetRequiredService<LevelStore>().HistoryAsync(int.Parse(number, CultureInfo.InvariantCulture), cancel);
+                if (history.Count == 0) return NoLevel(output, number);
+                output.WriteLine($"{"version",7}  {"kind",-7}  {"saved (UTC)",-16}  {"by",8}  {"layout",6}  record");
+                foreach (var v in history)
+                    output.WriteLine($"{v.Version,7}  {v.Kind,-7}  {Time(v.SavedMs),-16}  {(v.SavedBy is { } by ? by.ToString(CultureInfo.InvariantCulture) : "operator"),8}  {(v.IsSaved ? "yes" : "no"),6}  {v.Json}");
+                return 0;
+            case ["levels", "restore", var number, var wanted] when IsLevel(number) && int.TryParse(wanted, NumberStyles.None, CultureInfo.InvariantCulture, out var wantedVersion):
+                var level = int.Parse(number, CultureInfo.InvariantCulture);
+                if (await app.Services.GetRequiredService<LevelStore>().RestoreAsync(level, wantedVersion, cancel) is not { } made)
+                {
+                    output.WriteLine($"Level {level} has no version {wantedVersion}; \"levels history {level}\" lists its versions.");
+                    return 1;
+                }
+                output.WriteLine($"Level {level} is version {wantedVersion} again, kept as version {made}.");
+                return 0;
             case ["analytics", "counts", .. var days] when days.Length == 0 || days is [var d] && int.TryParse(d, out _):
                 var span = days.Length == 0 ? 7 : int.Parse(days[0], CultureInfo.InvariantCulture);
                 var from = DateOnly.FromDateTime(DateTime.UtcNow).AddDays(1 - span);
@@ -101,6 +121,15 @@ public static class OperatorCommands
     private static int NotFound(TextWriter output, string key)
     {
         output.WriteLine($"No account with the id or support id {key}.");
+        return 1;
+    }
+
+    private static bool IsLevel(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && LevelRules.LevelError(level) == null;
+
+    private static int NoLevel(TextWriter output, string level)
+    {
+        output.WriteLine($"The server has kept no version of level {level}.");
         return 1;
     }
 

@@ -162,6 +162,43 @@ public static class Schema
                 unlocked_ms BIGINT NOT NULL,
                 PRIMARY KEY (user_id, achievement_id));
             """),
+        new(3,
+            """
+            CREATE TABLE levels (
+                kind INTEGER NOT NULL,
+                level INTEGER NOT NULL,
+                data TEXT NOT NULL,
+                is_saved INTEGER NOT NULL,
+                version INTEGER NOT NULL,
+                PRIMARY KEY (kind, level));
+            CREATE TABLE level_versions (
+                level INTEGER NOT NULL,
+                version INTEGER NOT NULL,
+                kind INTEGER NOT NULL,
+                data TEXT NOT NULL,
+                is_saved INTEGER NOT NULL,
+                saved_ms INTEGER NOT NULL,
+                saved_by INTEGER,
+                PRIMARY KEY (level, version));
+            """,
+            """
+            CREATE TABLE levels (
+                kind INTEGER NOT NULL,
+                level INTEGER NOT NULL,
+                data TEXT NOT NULL,
+                is_saved INTEGER NOT NULL,
+                version INTEGER NOT NULL,
+                PRIMARY KEY (kind, level));
+            CREATE TABLE level_versions (
+                level INTEGER NOT NULL,
+                version INTEGER NOT NULL,
+                kind INTEGER NOT NULL,
+                data TEXT NOT NULL,
+                is_saved INTEGER NOT NULL,
+                saved_ms BIGINT NOT NULL,
+                saved_by BIGINT,
+                PRIMARY KEY (level, version));
+            """),
     ];
 
     public static int LatestVersion => Steps[^1].Version;
