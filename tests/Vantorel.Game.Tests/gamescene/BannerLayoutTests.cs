@@ -3,8 +3,11 @@ using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Gameplay;
+using Vantorel.Game.Platform;
+using Vantorel.Game.Platform.Ads;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Tests.Ads;
+using Vantorel.Game.Tests.MainScreen;
 
 namespace Vantorel.Game.Tests.Play;
 
@@ -29,9 +32,41 @@ public sealed class BannerLayoutTests
         else AdsFixture.OnWorker(() => banner.RaiseFailedToLoad("No fill"));
         game.Runner.Step(2);
 
-        var viewport = game.Game.Host.Viewport;
-        var bannerTop = viewport.WindowToCanvas(new Vector2(0, viewport.WindowHeight - BannerPixels)).Y;
+        var bannerTop = BannerTop(game.Game.Host.Viewport);
         if (!networkLoaded) Assert.Equal(bannerTop, CanvasRect(AdsManagerBanner().rectTransform).YMax, 0.5f);
+        AssertClearOfBanner(game, bannerTop);
+    }
+
+    [Fact]
+    public void A_resized_window_moves_the_play_area_to_the_banners_new_top()
+    {
+        using var game = new GameSceneFixture(GameMode.Cross, 450, Levels(GameMode.Cross, 450), beforeStart: g => g.Game.Ads.BannerHeightInPixels = BannerPixels);
+        var viewport = game.Game.Host.Viewport;
+        // Twice the pixels: the same banner takes half the canvas height it took.
+        viewport.Resize(1440, 2560);
+        game.Runner.Step();
+
+        Assert.Equal(BannerPixels / 2f, game.Scene.uiParent!.offsetMin.Y, 0.5f);
+        Assert.Equal(BannerTop(viewport), CanvasRect(AdsManagerBanner().rectTransform).YMax, 0.5f);
+        AssertClearOfBanner(game, BannerTop(viewport));
+    }
+
+    [Fact]
+    public void The_level_map_ends_where_the_banner_begins_after_the_window_is_resized()
+    {
+        using var main = new MainSceneFixture(GameMode.Cross, currentLevel: 450);
+        ((MemoryAdNetwork)GamePlatform.Current.Ads).BannerHeightInPixels = BannerPixels;
+        main.Game.Host.Viewport.Resize(1440, 2560);
+        main.Runner.Step();
+
+        var map = CanvasRect(main.Levels.rectTransform);
+        Assert.Equal(BannerTop(main.Game.Host.Viewport), map.Y, 0.5f);
+    }
+
+    private static float BannerTop(Viewport viewport) => viewport.WindowToCanvas(new Vector2(0, viewport.WindowHeight - BannerPixels)).Y;
+
+    private static void AssertClearOfBanner(GameSceneFixture game, float bannerTop)
+    {
         var parts = game.Scene.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy).Select(b => (b.name, CanvasRect(b.rectTransform)))
             .Concat(game.Scene.letterBlocks.Select(t => ("tile " + t.letter, CanvasRect(t.rectTransform))))
             .Concat(game.Scene.crossBoard!.cells.Select(c => ("cell " + c.index, CanvasRect(c.rectTransform))))
