@@ -11,7 +11,7 @@ namespace Vantorel.Game.Levels;
 /// Finds and parses the record of a level number for play and keeps the last one read of each mode.
 /// A level that is missing or unreadable leaves the current record as it was, so play goes on with it.
 /// </summary>
-public sealed class LevelManager : QvSingleton<LevelManager>
+public sealed partial class LevelManager : QvSingleton<LevelManager>
 {
     public ClassicLevelModel? levelDataClassic;
     public CrossLevelModel? levelDataCross;
