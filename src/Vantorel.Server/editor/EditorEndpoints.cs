@@ -35,7 +35,7 @@ public static class EditorEndpoints
         var (record, error) = LevelRules.Decode(request.levelData, ProtocolJson.Context.ClassicLevelModel);
         error ??= LevelRules.ClassicError(record!);
         if (error != null) return EnvelopeResults.Refuse($"Level {request.level} was not saved: {error}");
-        await Store(context).SaveAsync(LevelKind.Classic, request.level, LevelRules.Json(record!), true, admin, cancellationToken);
+        await Store(context).SaveAsync(LevelKind.Classic, request.level, LevelRules.Json(record!), true, admin.UserId, cancellationToken);
         return EnvelopeResults.Ok();
     }
 
@@ -46,9 +46,10 @@ public static class EditorEndpoints
         var (record, error) = LevelRules.Decode(request.levelData, ProtocolJson.Context.EditorCrossLevelModel);
         error ??= LevelRules.CrossError(record!);
         if (error != null) return EnvelopeResults.Refuse($"Level {request.level} was not saved: {error}");
-        // The server holds a saved layout once a save places words on the grid; a save with none (a reset) holds none.
-        record!.isSaved = record.answerCount > 0;
-        await Store(context).SaveAsync(LevelKind.Cross, request.level, LevelRules.Json(record), record.isSaved, admin, cancellationToken);
+        // The server holds a saved layout once the editor saves words on the grid; a save with none (a reset) holds none. The
+        // tools push the built-in files, whose layouts no one has looked at yet: held as they send it, never more.
+        record!.isSaved = record.answerCount > 0 && (!admin.IsTool || record.isSaved);
+        await Store(context).SaveAsync(LevelKind.Cross, request.level, LevelRules.Json(record), record.isSaved, admin.UserId, cancellationToken);
         return EnvelopeResults.Ok();
     }
 
@@ -74,7 +75,7 @@ public static class EditorEndpoints
         return Reply(EnvelopeResults.Success(), await Store(context).ListJsonAsync(kind, missing, cancellationToken));
     }
 
-    private static Task<long?> AdministratorAsync(HttpContext context, CancellationToken cancellationToken) =>
+    private static Task<EditorCaller?> AdministratorAsync(HttpContext context, CancellationToken cancellationToken) =>
         context.RequestServices.GetRequiredService<EditorAccess>().AdministratorAsync(context.Request, cancellationToken);
 
     private static LevelStore Store(HttpContext context) => context.RequestServices.GetRequiredService<LevelStore>();

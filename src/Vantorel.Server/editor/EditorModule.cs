@@ -12,11 +12,12 @@ public static class EditorModule
         return builder;
     }
 
-    /// <summary>The store alone, for the operator's commands.</summary>
+    /// <summary>The stores alone, for the operator's commands.</summary>
     public static IServiceCollection AddLevelStore(this IServiceCollection services)
     {
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton<LevelStore>();
+        services.AddSingleton<ToolTokenStore>();
         return services;
     }
 

@@ -23,10 +23,13 @@ public static class OperatorCommands
           users revoke-admin ID|SUPPORT-ID
           levels history LEVEL            every kept version of the level number, both kinds, oldest first
           levels restore LEVEL VERSION    make that version current again (kept as a new version, so it can be undone)
+          tokens create ID|SUPPORT-ID [LABEL]  a token for the level tools, acting as that administrator (shown once)
+          tokens list                     the tool tokens (never the tokens themselves)
+          tokens revoke TOKEN-ID
           analytics counts [DAYS]         events and finished levels per name and UTC day, the last DAYS days (default 7)
         """ + "\n" + IdentityCommands.Usage;
 
-    private static readonly string[] Words = ["db", "users", "levels", "analytics", "identity", "help"];
+    private static readonly string[] Words = ["db", "users", "levels", "tokens", "analytics", "identity", "help"];
 
     /// <summary>True when the program was started with a command rather than to serve.</summary>
     public static bool IsCommand(string[] args) => args.Length > 0 && Words.Contains(args[0]);
@@ -98,6 +101,31 @@ public static class OperatorCommands
                     return 1;
                 }
                 output.WriteLine($"Level {level} is version {wantedVersion} again, kept as version {made}.");
+                return 0;
+            case ["tokens", "create", var owner, .. var label] when label.Length <= 1:
+                if (await FindAsync(users, owner) is not { } holder) return NotFound(output, owner);
+                if (!holder.IsAdmin)
+                {
+                    output.WriteLine($"User {holder.Id} ({holder.SupportId}) is not an administrator: \"users grant-admin {holder.Id}\" first.");
+                    return 1;
+                }
+                var (tokenId, token) = await app.Services.GetRequiredService<ToolTokenStore>().CreateAsync(holder.Id,
+                    WireText.Clean(label.FirstOrDefault(), 100), cancel);
+                output.WriteLine($"Tool token {tokenId} for user {holder.Id} ({holder.SupportId}); it is shown only now, keep it as a password:");
+                output.WriteLine(token);
+                return 0;
+            case ["tokens", "list"]:
+                output.WriteLine($"{"id",6}  {"user",8}  {"created (UTC)",-16}  label");
+                foreach (var t in await app.Services.GetRequiredService<ToolTokenStore>().ListAsync(cancel))
+                    output.WriteLine($"{t.Id,6}  {t.UserId,8}  {Time(t.CreatedMs),-16}  {t.Label}");
+                return 0;
+            case ["tokens", "revoke", var revoked] when long.TryParse(revoked, NumberStyles.None, CultureInfo.InvariantCulture, out var revokedId):
+                if (!await app.Services.GetRequiredService<ToolTokenStore>().RevokeAsync(revokedId, cancel))
+                {
+                    output.WriteLine($"No tool token {revokedId}.");
+                    return 1;
+                }
+                output.WriteLine($"Tool token {revokedId} is revoked.");
                 return 0;
             case ["analytics", "counts", .. var days] when days.Length == 0 || days is [var d] && int.TryParse(d, out _):
                 var span = days.Length == 0 ? 7 : int.Parse(days[0], CultureInfo.InvariantCulture);
