@@ -28,7 +28,7 @@ public sealed class FacebookPopup : QvPopup
         SFXManager.Instance.PlayEffect(PopupClosing.WriteSound);
         if (FBManager.Instance.me is not { } me) return;
         if (picture != null && me.picture.Length > 0) picture.SetPicture(ImageType.UIImage, me.picture);
-        if (txtName != null && me.name.Length > 0) txtName.text = $"Signed in as {me.name}";
+        if (txtName != null && me.name.Length > 0) txtName.text = OnlineTexts.Format(OnlineTexts.ConnectedSignedInAs, me.name);
     }
 
     public void OnClickConnect()

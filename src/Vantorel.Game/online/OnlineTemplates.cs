@@ -21,25 +21,25 @@ public static class OnlineTemplates
 
     private static GameObject BuildConnect()
     {
-        var frame = UIFactory.Popup("PopupFBConnect", "Connect", new Vector2(620, 700));
+        var frame = UIFactory.Popup("PopupFBConnect", OnlineTexts.Translate(OnlineTexts.ConnectTitle), new Vector2(620, 700));
         var popup = frame.Root.AddComponent<FacebookPopup>();
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
         frame.Close!.onClick.AddListener(popup.OnClickClose);
         var content = frame.Content;
 
         Hero(content, UIPictures.Heart, out _).At(0, 190);
-        Body(content, "Sign in to keep your coins and levels safe and play on with them on another computer.", new Vector2(540, 150))
+        Body(content, OnlineTexts.Translate(OnlineTexts.ConnectBody), new Vector2(540, 150))
             .rectTransform.At(0, 30);
-        var connect = UIFactory.Button(content, "Sign in", new Vector2(340, 104), ButtonStyle.Blue, name: "BtnConnect");
+        var connect = UIFactory.Button(content, OnlineTexts.Translate(OnlineTexts.ConnectButton), new Vector2(340, 104), ButtonStyle.Blue, name: "BtnConnect");
         connect.rectTransform.At(0, -130);
         connect.onClick.AddListener(popup.OnClickConnect);
-        Body(content, "Your browser opens to sign in.", new Vector2(540, 60), 26).rectTransform.At(0, -232);
+        Body(content, OnlineTexts.Translate(OnlineTexts.ConnectBrowser), new Vector2(540, 60), 26).rectTransform.At(0, -232);
         return frame.Root;
     }
 
     private static GameObject BuildConnected()
     {
-        var frame = UIFactory.Popup("PopupFBConnected", "Connected!", new Vector2(600, 600), closeButton: false);
+        var frame = UIFactory.Popup("PopupFBConnected", OnlineTexts.Translate(OnlineTexts.ConnectedTitle), new Vector2(600, 600), closeButton: false);
         var popup = frame.Root.AddComponent<FacebookPopup>();
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
         var content = frame.Content;
@@ -47,10 +47,10 @@ public static class OnlineTemplates
         // The player's own profile picture takes the tick's place once it has loaded.
         Hero(content, UIPictures.Check, out var tick).At(0, 130);
         popup.picture = tick.gameObject.AddComponent<QvPicture>();
-        popup.txtName = Body(content, "You are signed in.", new Vector2(520, 50), 32);
+        popup.txtName = Body(content, OnlineTexts.Translate(OnlineTexts.ConnectedSignedIn), new Vector2(520, 50), 32);
         popup.txtName.rectTransform.At(0, 10);
-        Body(content, "Your coins and levels are saved to your account.", new Vector2(520, 80)).rectTransform.At(0, -60);
-        var ok = UIFactory.Button(content, "OK", new Vector2(300, 104), ButtonStyle.Primary, name: "BtnOk");
+        Body(content, OnlineTexts.Translate(OnlineTexts.ConnectedSaved), new Vector2(520, 80)).rectTransform.At(0, -60);
+        var ok = UIFactory.Button(content, OnlineTexts.Translate(OnlineTexts.ConnectedOk), new Vector2(300, 104), ButtonStyle.Primary, name: "BtnOk");
         ok.rectTransform.At(0, -172);
         ok.onClick.AddListener(popup.OnClickClose);
         return frame.Root;

@@ -18,7 +18,7 @@ public sealed class DailyBonusBadge : MonoBehaviour
     public GameObject? takenMark;
     /// <summary>The day's name, coin and amount, faded once the day is taken.</summary>
     public CanvasGroup? content;
-    /// <summary>"Day 3", or "Today" on today's gift.</summary>
+    /// <summary>"Day 3", or RewardTexts.Translate(RewardTexts.DailyBonusToday) on today's gift.</summary>
     public Text? txtName;
     public string dayName = "";
 
@@ -32,7 +32,7 @@ public sealed class DailyBonusBadge : MonoBehaviour
         if (content != null) content.alpha = newState == State.Taken ? 0.45f : 1f;
         if (txtName != null)
         {
-            txtName.text = newState == State.Today ? "Today" : dayName;
+            txtName.text = newState == State.Today ? RewardTexts.Translate(RewardTexts.DailyBonusToday) : dayName;
             txtName.color = newState == State.Today ? UIColors.Ribbon : UIColors.InkSoft;
         }
     }

@@ -21,7 +21,7 @@ public sealed class DailyBonusPopup : QvPopup
         var day = GameData.Instance.DailyBonusDay;
         for (var i = 0; i < imgDays.Count; i++)
             imgDays[i].Show(i < day ? DailyBonusBadge.State.Taken : i == day ? DailyBonusBadge.State.Today : DailyBonusBadge.State.Later);
-        if (txtReward != null) txtReward.text = "Collect +" + DailyBonus.TodaysReward.ToString("N0", Define.numFormat);
+        if (txtReward != null) txtReward.text = RewardTexts.Format(RewardTexts.DailyBonusCollect, DailyBonus.TodaysReward.ToString("N0", Define.numFormat));
     }
 
     public void OnClickOk()

@@ -16,12 +16,12 @@ public static partial class RewardTemplates
     /// <summary>Seven badges, four over three with the big last day, and the one button that takes today's gift.</summary>
     private static GameObject BuildDailyBonus()
     {
-        var frame = UIFactory.Popup("PopupDailyBonus", "Daily Bonus", new Vector2(640, 820), closeButton: false);
+        var frame = UIFactory.Popup("PopupDailyBonus", RewardTexts.Translate(RewardTexts.DailyBonusTitle), new Vector2(640, 820), closeButton: false);
         var popup = frame.Root.AddComponent<DailyBonusPopup>();
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
         var content = frame.Content;
 
-        Body(content, "Come back every day for a bigger gift!", new Vector2(560, 70)).rectTransform.At(0, 298);
+        Body(content, RewardTexts.Translate(RewardTexts.DailyBonusBody), new Vector2(560, 70)).rectTransform.At(0, 298);
 
         var rowWidth = 4 * BadgeWidth + 3 * BadgeGap;
         for (var day = 0; day < DailyBonus.Rewards.Count; day++)
@@ -36,7 +36,7 @@ public static partial class RewardTemplates
             popup.imgDays.Add(badge);
         }
 
-        var ok = UIFactory.Button(content, "Collect", new Vector2(380, 112), ButtonStyle.Primary, name: "BtnOk");
+        var ok = UIFactory.Button(content, RewardTexts.Translate(RewardTexts.Collect), new Vector2(380, 112), ButtonStyle.Primary, name: "BtnOk");
         ok.rectTransform.At(0, -268);
         ok.onClick.AddListener(popup.OnClickOk);
         popup.btnOk = ok;
@@ -58,7 +58,7 @@ public static partial class RewardTemplates
         UIFactory.Well(root, size, "Face");
         var inner = UIFactory.Node("Content", root, size);
         badge.content = inner.gameObject.AddComponent<CanvasGroup>();
-        badge.dayName = "Day " + (day + 1).ToString(CultureInfo.InvariantCulture);
+        badge.dayName = RewardTexts.Format(RewardTexts.DailyBonusDay, day + 1);
         badge.txtName = UIFactory.Label(inner, badge.dayName, 24, UIColors.InkSoft, new Vector2(width - 12, 34), UIFonts.Bold);
         badge.txtName.rectTransform.At(0, 60);
         if (last) UIFactory.Icon(inner, UIPictures.Gift, 84, "Gift").rectTransform.At(0, 4);

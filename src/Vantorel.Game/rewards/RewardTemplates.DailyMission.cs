@@ -10,7 +10,7 @@ public static partial class RewardTemplates
 {
     private static GameObject BuildDailyMissionStart()
     {
-        var frame = UIFactory.Popup("PopupDailyMissionStart", "Daily Mission", new Vector2(620, 680));
+        var frame = UIFactory.Popup("PopupDailyMissionStart", RewardTexts.Translate(RewardTexts.DailyMissionTitle), new Vector2(620, 680));
         var popup = frame.Root.AddComponent<DailyMissionPopup>();
         popup.popupType = DailyMissionPopup.PopupType.Info;
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
@@ -18,13 +18,13 @@ public static partial class RewardTemplates
         var content = frame.Content;
 
         Hero(content, UIPictures.Target, 140).At(0, 190);
-        Body(content, $"Uncover {DailyMission.Goal} letters on crossword grids today and earn {Define.DAILY_MISSION_REWARD} coins!",
+        Body(content, RewardTexts.Format(RewardTexts.DailyMissionBody, DailyMission.Goal, Define.DAILY_MISSION_REWARD),
             new Vector2(530, 110)).rectTransform.At(0, 40);
         popup.progressBar = UIFactory.ProgressBar(content, new Vector2(470, 58), out var caption);
         popup.progressBar.rectTransform.At(0, -70);
         popup.txtProgress = caption;
 
-        var ok = UIFactory.Button(content, "OK", new Vector2(300, 104), ButtonStyle.Primary, name: "BtnOk");
+        var ok = UIFactory.Button(content, RewardTexts.Translate(RewardTexts.Ok), new Vector2(300, 104), ButtonStyle.Primary, name: "BtnOk");
         ok.rectTransform.At(0, -196);
         ok.onClick.AddListener(popup.OnClickClose);
         return frame.Root;
@@ -32,14 +32,14 @@ public static partial class RewardTemplates
 
     private static GameObject BuildDailyMissionComplete()
     {
-        var frame = UIFactory.Popup("PopupDailyMissionComplete", "Mission Complete!", new Vector2(620, 660), closeButton: false);
+        var frame = UIFactory.Popup("PopupDailyMissionComplete", RewardTexts.Translate(RewardTexts.DailyMissionDone), new Vector2(620, 660), closeButton: false);
         var popup = frame.Root.AddComponent<DailyMissionPopup>();
         popup.popupType = DailyMissionPopup.PopupType.Complete;
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
         var content = frame.Content;
 
         Hero(content, UIPictures.Target, 130).At(0, 184);
-        Body(content, $"You uncovered {DailyMission.Goal} letters today.\nWell done!", new Vector2(530, 80)).rectTransform.At(0, 52);
+        Body(content, RewardTexts.Format(RewardTexts.DailyMissionDoneBody, DailyMission.Goal), new Vector2(530, 80)).rectTransform.At(0, 52);
         CoinAmount(content, "+ " + Define.DAILY_MISSION_REWARD.ToString("N0", Define.numFormat), 60, out _).At(0, -44);
 
         var row = ButtonRow(content, new Vector2(540, 104));
@@ -47,7 +47,7 @@ public static partial class RewardTemplates
         var twice = UIFactory.Button(row, "× 2", new Vector2(250, 104), ButtonStyle.Secondary, UIPictures.Video, name: "BtnDouble");
         twice.onClick.AddListener(popup.OnClickDouble);
         popup.btnDouble = twice;
-        var ok = UIFactory.Button(row, "Collect", new Vector2(250, 104), ButtonStyle.Primary, name: "BtnOk");
+        var ok = UIFactory.Button(row, RewardTexts.Translate(RewardTexts.Collect), new Vector2(250, 104), ButtonStyle.Primary, name: "BtnOk");
         ok.onClick.AddListener(popup.OnClickCollect);
         popup.btnOk = ok;
         return frame.Root;

@@ -11,7 +11,7 @@ public static partial class RewardTemplates
     /// <summary>The offer: a video for coins. Without a video ready the watch button is greyed and a line says why.</summary>
     private static GameObject BuildFreeCoinOffer()
     {
-        var frame = UIFactory.Popup("PopupFreeCoin", "Free Coins", new Vector2(620, 740));
+        var frame = UIFactory.Popup("PopupFreeCoin", RewardTexts.Translate(RewardTexts.FreeCoinTitle), new Vector2(620, 740));
         var popup = frame.Root.AddComponent<FreeCoinPopup>();
         popup.popupType = FreeCoinPopup.PopupType.Info;
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
@@ -19,16 +19,16 @@ public static partial class RewardTemplates
         var content = frame.Content;
 
         Hero(content, UIPictures.Video, 140).At(0, 206);
-        Body(content, "Watch a short video to earn free coins.", new Vector2(530, 80)).rectTransform.At(0, 72);
+        Body(content, RewardTexts.Translate(RewardTexts.FreeCoinBody), new Vector2(530, 80)).rectTransform.At(0, 72);
         CoinAmount(content, "", 56, out var amount).At(0, -24);
         popup.txtCoin = amount;
 
-        var watch = UIFactory.Button(content, "Watch", new Vector2(320, 104), ButtonStyle.Primary, UIPictures.Play, name: "BtnWatch");
+        var watch = UIFactory.Button(content, RewardTexts.Translate(RewardTexts.ShopWatch), new Vector2(320, 104), ButtonStyle.Primary, UIPictures.Play, name: "BtnWatch");
         watch.rectTransform.At(0, -150);
         watch.onClick.AddListener(popup.OnClickWatch);
         popup.btnAction = watch;
         // In the ink of the other lines: the player has to read why the button is off.
-        var note = Body(content, "No video is available right now. Please try again later.", new Vector2(540, 76), 28);
+        var note = Body(content, RewardTexts.Translate(RewardTexts.FreeCoinNoVideo), new Vector2(540, 76), 28);
         note.gameObject.name = "NoVideo";
         note.rectTransform.At(0, -250);
         popup.noVideoNote = note.gameObject;
@@ -38,7 +38,7 @@ public static partial class RewardTemplates
     /// <summary>The payout: the coins a video earned, taken with the one button.</summary>
     private static GameObject BuildFreeCoinPayout()
     {
-        var frame = UIFactory.Popup("PopupFreeCoinOk", "Coins Earned!", new Vector2(600, 620), closeButton: false);
+        var frame = UIFactory.Popup("PopupFreeCoinOk", RewardTexts.Translate(RewardTexts.FreeCoinEarned), new Vector2(600, 620), closeButton: false);
         var popup = frame.Root.AddComponent<FreeCoinPopup>();
         popup.popupType = FreeCoinPopup.PopupType.Collect;
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.FreeCoinClose, popup.Close);
@@ -48,7 +48,7 @@ public static partial class RewardTemplates
         popup.txtCoin = UIFactory.Label(content, "", 80, UIColors.GoldInk, new Vector2(480, 100), UIFonts.Display, name: "Amount");
         popup.txtCoin.rectTransform.At(0, -40);
 
-        var collect = UIFactory.Button(content, "Collect", new Vector2(320, 104), ButtonStyle.Primary, name: "BtnCollect");
+        var collect = UIFactory.Button(content, RewardTexts.Translate(RewardTexts.Collect), new Vector2(320, 104), ButtonStyle.Primary, name: "BtnCollect");
         collect.rectTransform.At(0, -178);
         collect.onClick.AddListener(popup.OnClickCollect);
         popup.btnAction = collect;

@@ -13,20 +13,20 @@ public static partial class RewardTemplates
     /// <summary>How to play, in three pictured steps: spell on the wheel, fill the board, and the helpers.</summary>
     private static GameObject BuildTutorial()
     {
-        var frame = UIFactory.Popup("PopupTutorial", "How to Play", new Vector2(660, 980));
+        var frame = UIFactory.Popup("PopupTutorial", RewardTexts.Translate(RewardTexts.TutorialTitle), new Vector2(660, 980));
         var popup = frame.Root.AddComponent<TutorialPopup>();
         popup.anim = QvPopupAnimations.Add(frame, PopupClosing.TutorialClose, popup.Close);
         frame.Close!.onClick.AddListener(popup.OnClickClose);
         var content = frame.Content;
 
-        var wheel = TutorialStep(content, 1, "Swipe across the letters to spell a word. Lift your finger to try it.", 300);
+        var wheel = TutorialStep(content, 1, RewardTexts.Translate(RewardTexts.TutorialSpell), 300);
         DrawWheel(wheel);
-        var board = TutorialStep(content, 2, "Each word you find fills its place. Find every word to clear the level.", 60);
+        var board = TutorialStep(content, 2, RewardTexts.Translate(RewardTexts.TutorialBoard), 60);
         DrawBoard(board);
-        var helpers = TutorialStep(content, 3, "Stuck? A hint uncovers a letter, shuffle mixes the wheel, and extra words earn coins.", -180);
+        var helpers = TutorialStep(content, 3, RewardTexts.Translate(RewardTexts.TutorialHelpers), -180);
         DrawHelpers(helpers);
 
-        var ok = UIFactory.Button(content, "Got it!", new Vector2(320, 104), ButtonStyle.Primary, name: "BtnOk");
+        var ok = UIFactory.Button(content, RewardTexts.Translate(RewardTexts.TutorialOk), new Vector2(320, 104), ButtonStyle.Primary, name: "BtnOk");
         ok.rectTransform.At(0, -350);
         ok.onClick.AddListener(popup.OnClickClose);
         return frame.Root;

@@ -4,10 +4,13 @@ using Vantorel.Desktop.Platform;
 using Vantorel.Desktop.Tests.Support;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Gameplay.Scene;
+using Vantorel.Game.Online;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Platform.Device;
 using Vantorel.Game.Platform.Localization;
 using Vantorel.Game.Rewards;
+using Vantorel.Game.Scenes.Main;
+using Vantorel.Game.Scenes.Title;
 
 namespace Vantorel.Desktop.Tests.Platform;
 
@@ -19,7 +22,7 @@ public sealed partial class TableLocalizationTests
 
     public static TheoryData<SystemLanguage> Languages() => new(LocalizationLanguages.All);
 
-    private static IEnumerable<KeyValuePair<string, string>> GameEnglish() => GameTexts.English.Concat(RewardTexts.English);
+    private static IEnumerable<KeyValuePair<string, string>> GameEnglish() => GameTexts.English.Concat(RewardTexts.English).Concat(OnlineTexts.English).Concat(TitleTexts.English).Concat(MainTexts.English);
 
     [Fact]
     public void The_english_table_is_the_games_own_english()

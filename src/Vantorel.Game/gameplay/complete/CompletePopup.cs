@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
@@ -19,7 +20,6 @@ public sealed class CompletePopup : QvPopup
     public const string CloseState = "Popup - Complete Close";
     public const float StarDelay = 0.25f;
     public const float StarInterval = 0.15f;
-    public const string EveryLevelCheer = "ALL LEVELS CLEARED!";
 
     /// <summary>Raised when the popup closes for Next or Retry.</summary>
     public event Action? OnReload;
@@ -43,7 +43,7 @@ public sealed class CompletePopup : QvPopup
     {
         var data = GameData.Instance;
         if (txtLevel) txtLevel!.text = NumberText.LevelTitle(data.currentLevel);
-        if (txtCheer && IsLastLevel(data)) txtCheer!.text = EveryLevelCheer;
+        if (txtCheer && IsLastLevel(data)) txtCheer!.text = GameTexts.Translate(GameTexts.CompleteEveryLevel);
         var extraWords = data.showingExtra.Count;
         ShowReward(extraWords);
         if (extraWords > 0 || data.CoinForSync != 0 || FBManager.Instance.HasLevelsToSync())
@@ -138,9 +138,9 @@ public sealed class CompletePopup : QvPopup
         if (!txtReward) return;
         txtReward!.text = extraWords switch
         {
-            0 => "Every word found!",
-            1 => "+1 for an extra word",
-            _ => string.Format("+{0} for extra words", extraWords.ToString("N0", Define.numFormat)),
+            0 => GameTexts.Translate(GameTexts.CompleteNoExtra),
+            1 => GameTexts.Translate(GameTexts.CompleteOneExtra),
+            _ => GameTexts.Format(GameTexts.CompleteExtras, extraWords.ToString("N0", Define.numFormat)),
         };
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Engine;
 using Vantorel.Engine.Drawing;
 using Vantorel.Engine.UI;
@@ -33,7 +34,7 @@ public static class CompletePopupLook
             Star(content, 150, 150, 118, -14),
         ];
 
-        popup.txtCheer = UIFactory.Label(content, "LEVEL CLEARED!", 56, UIColors.Ink, new Vector2(540, 76), UIFonts.Display);
+        popup.txtCheer = UIFactory.Label(content, GameTexts.Translate(GameTexts.CompleteCheer), 56, UIColors.Ink, new Vector2(540, 76), UIFonts.Display);
         popup.txtCheer.rectTransform.At(0, 30);
 
         var well = UIFactory.Well(content, new Vector2(460, 92)).rectTransform;
@@ -51,11 +52,11 @@ public static class CompletePopupLook
         popup.txtReward.horizontalOverflow = HorizontalWrapMode.Overflow;
         popup.txtReward.resizeTextForBestFit = false;
 
-        var home = SideButton(content, UIPictures.Home, ButtonStyle.Blue, "BtnHome", "HOME", -214);
+        var home = SideButton(content, UIPictures.Home, ButtonStyle.Blue, "BtnHome", GameTexts.Translate(GameTexts.CompleteHome), -214);
         home.onClick.AddListener(popup.OnClickHome);
-        var retry = SideButton(content, UIPictures.Retry, ButtonStyle.Secondary, "BtnRetry", "RETRY", 214);
+        var retry = SideButton(content, UIPictures.Retry, ButtonStyle.Secondary, "BtnRetry", GameTexts.Translate(GameTexts.CompleteRetry), 214);
         retry.onClick.AddListener(popup.OnClickRetry);
-        var next = UIFactory.Button(content, "NEXT", NextButtonSize, ButtonStyle.Primary, UIPictures.Play, name: "BtnNext");
+        var next = UIFactory.Button(content, GameTexts.Translate(GameTexts.CompleteNext), NextButtonSize, ButtonStyle.Primary, UIPictures.Play, name: "BtnNext");
         next.rectTransform.At(0, -220);
         next.onClick.AddListener(popup.OnClickNext);
         NativeAdLook.Add(frame.Root.transform, -WindowSize.Y / 2 - 20 - NativeAdLook.Size.Y / 2);

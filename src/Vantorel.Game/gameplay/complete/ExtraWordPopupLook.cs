@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantorel.Game.Gameplay.Scene;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Toolkit;
@@ -18,13 +19,13 @@ public static class ExtraWordPopupLook
 
     public static GameObject Build()
     {
-        var frame = UIFactory.Popup(CompleteTemplates.ExtraWordPopupName, "EXTRA WORDS", WindowSize);
+        var frame = UIFactory.Popup(CompleteTemplates.ExtraWordPopupName, GameTexts.Translate(GameTexts.ExtraWordsTitle), WindowSize);
         var popup = frame.Root.AddComponent<ExtraWordPopup>();
         popup.anim = QvPopupAnimations.Add(frame, ExtraWordPopup.CloseState, popup.Close);
         frame.Close!.onClick.AddListener(popup.OnClickClose);
         var content = frame.Content;
 
-        UIFactory.Label(content, "Words that are not on the board.\nEach one earns you a coin!", 30, UIColors.InkSoft, new Vector2(520, 84))
+        UIFactory.Label(content, GameTexts.Translate(GameTexts.ExtraWordsIntro), 30, UIColors.InkSoft, new Vector2(520, 84))
             .rectTransform.At(0, 292);
         var well = UIFactory.Well(content, ListSize).rectTransform;
         well.At(0, -66);
@@ -65,8 +66,8 @@ public static class ExtraWordPopupLook
     {
         var note = UIFactory.Node("Desc", well, new Vector2(460, 320));
         UIFactory.Icon(note, UIPictures.Words, 120, "Picture").rectTransform.At(0, 80);
-        UIFactory.Label(note, "No extra words yet", 38, UIColors.Ink, new Vector2(460, 56), UIFonts.Display).rectTransform.At(0, -20);
-        UIFactory.Label(note, "Spell other words with the letters of the wheel to fill this list.", 28, UIColors.InkSoft, new Vector2(420, 90))
+        UIFactory.Label(note, GameTexts.Translate(GameTexts.ExtraWordsNone), 38, UIColors.Ink, new Vector2(460, 56), UIFonts.Display).rectTransform.At(0, -20);
+        UIFactory.Label(note, GameTexts.Translate(GameTexts.ExtraWordsHow), 28, UIColors.InkSoft, new Vector2(420, 90))
             .rectTransform.At(0, -100);
         return note.gameObject;
     }

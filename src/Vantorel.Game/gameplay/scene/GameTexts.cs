@@ -1,9 +1,10 @@
+using System.Globalization;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Platform.Localization;
 
 namespace Vantorel.Game.Gameplay.Scene;
 
-/// <summary>The game scene's texts by term: the platform's translation, else the game's own English.</summary>
+/// <summary>The texts of the game scene and its popups by term: the platform's translation, else the game's own English.</summary>
 public static class GameTexts
 {
     public const string ExtraWordFound = "ExtraWordFound";
@@ -18,6 +19,18 @@ public static class GameTexts
     public const string PartAdverb = "PartAdverb";
     public const string TooltipHint = "TooltipHint";
     public const string TooltipShuffle = "TooltipShuffle";
+    public const string CompleteCheer = "CompleteCheer";
+    public const string CompleteEveryLevel = "CompleteEveryLevel";
+    public const string CompleteNoExtra = "CompleteNoExtra";
+    public const string CompleteOneExtra = "CompleteOneExtra";
+    public const string CompleteExtras = "CompleteExtras";
+    public const string CompleteHome = "CompleteHome";
+    public const string CompleteRetry = "CompleteRetry";
+    public const string CompleteNext = "CompleteNext";
+    public const string ExtraWordsTitle = "ExtraWordsTitle";
+    public const string ExtraWordsIntro = "ExtraWordsIntro";
+    public const string ExtraWordsNone = "ExtraWordsNone";
+    public const string ExtraWordsHow = "ExtraWordsHow";
 
     /// <summary>The game's own English, shown when the platform has no translation.</summary>
     public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -34,8 +47,23 @@ public static class GameTexts
         [PartAdverb] = "adverb",
         [TooltipHint] = "Hint (Tab)",
         [TooltipShuffle] = "Shuffle (Space)",
+        [CompleteCheer] = "LEVEL CLEARED!",
+        [CompleteEveryLevel] = "ALL LEVELS CLEARED!",
+        [CompleteNoExtra] = "Every word found!",
+        [CompleteOneExtra] = "+1 for an extra word",
+        [CompleteExtras] = "+{0} for extra words",
+        [CompleteHome] = "HOME",
+        [CompleteRetry] = "RETRY",
+        [CompleteNext] = "NEXT",
+        [ExtraWordsTitle] = "EXTRA WORDS",
+        [ExtraWordsIntro] = "Words that are not on the board.\nEach one earns you a coin!",
+        [ExtraWordsNone] = "No extra words yet",
+        [ExtraWordsHow] = "Spell other words with the letters of the wheel to fill this list.",
     };
 
     /// <summary>The text of a term; an unknown term shows as itself.</summary>
     public static string Translate(string term) => GamePlatform.Current.Localization.Translate(term, English);
+
+    /// <summary>A term's text with its numbered places filled in.</summary>
+    public static string Format(string term, params object[] args) => string.Format(CultureInfo.InvariantCulture, Translate(term), args);
 }

@@ -157,7 +157,7 @@ public static class MainSceneBuilder
     private static string ProgressCaption(GameData data)
     {
         var max = GameData.LevelMax(data.gameMode);
-        if (data.IsEveryLevelCleared(data.gameMode)) return $"All {NumberText.Level(max)} levels cleared";
-        return $"Level {NumberText.Level(data.CurrentModeLevel)} of {NumberText.Level(max)}";
+        if (data.IsEveryLevelCleared(data.gameMode)) return MainTexts.Format(MainTexts.MapAllCleared, NumberText.Level(max));
+        return MainTexts.Format(MainTexts.MapProgress, NumberText.Level(data.CurrentModeLevel), NumberText.Level(max));
     }
 }

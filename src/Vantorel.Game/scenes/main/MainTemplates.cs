@@ -23,20 +23,20 @@ public static class MainTemplates
 
     private static GameObject BuildExitPopup()
     {
-        var frame = UIFactory.Popup(ExitPopupName, "QUIT?", WindowSize);
+        var frame = UIFactory.Popup(ExitPopupName, MainTexts.Translate(MainTexts.ExitTitle), WindowSize);
         var popup = frame.Root.AddComponent<ExitPopup>();
         popup.anim = QvPopupAnimations.Add(frame, ExitPopup.CloseState, popup.Close);
 
         var content = frame.Content;
-        var question = UIFactory.Label(content, "Leave the game for now?\nYour progress is saved.", 36, UIColors.Ink,
+        var question = UIFactory.Label(content, MainTexts.Translate(MainTexts.ExitQuestion), 36, UIColors.Ink,
             new Vector2(WindowSize.X - 80, 150));
         question.rectTransform.At(0, 62);
 
-        var quit = UIFactory.Button(content, "QUIT", ButtonSize, ButtonStyle.Red, name: "BtnExit");
+        var quit = UIFactory.Button(content, MainTexts.Translate(MainTexts.ExitQuit), ButtonSize, ButtonStyle.Red, name: "BtnExit");
         quit.rectTransform.At(-ButtonSize.X / 2 - 12, -92);
         quit.onClick.AddListener(popup.OnClickExit);
 
-        var stay = UIFactory.Button(content, "PLAY ON", ButtonSize, ButtonStyle.Primary, name: "BtnStay");
+        var stay = UIFactory.Button(content, MainTexts.Translate(MainTexts.ExitStay), ButtonSize, ButtonStyle.Primary, name: "BtnStay");
         stay.rectTransform.At(ButtonSize.X / 2 + 12, -92);
         stay.onClick.AddListener(popup.OnClickClose);
 

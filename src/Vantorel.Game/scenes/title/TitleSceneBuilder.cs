@@ -35,27 +35,27 @@ public static class TitleSceneBuilder
         UIFactory.Icon(brand, UIPictures.GameMark, 230, "Mark").rectTransform.At(0, 70);
         UIFactory.ShadowLabel(brand, Define.GameTitle.ToUpperInvariant(), 92, UIColors.TextLight, new Vector2(640, 110), drop: 5, name: "TxtName")
             .rectTransform.At(0, -100);
-        UIFactory.Label(brand, "Drag across the letters to spell words", 30, UIColors.TextLight.WithAlpha(0.78f), new Vector2(620, 44),
+        UIFactory.Label(brand, TitleTexts.Translate(TitleTexts.TitleLine), 30, UIColors.TextLight.WithAlpha(0.78f), new Vector2(620, 44),
             name: "TxtLine").rectTransform.At(0, -186);
 
         var scene = root.gameObject.AddComponent<TitleScene>();
         var modes = UIFactory.Node("Modes", ui, new Vector2(720, CardSize.Y + 70));
         modes.At(0, ModesY);
-        UIFactory.Label(modes, "CHOOSE A MODE", 30, UIColors.TextLight.WithAlpha(0.85f), new Vector2(600, 44), name: "TxtChoose")
+        UIFactory.Label(modes, TitleTexts.Translate(TitleTexts.TitleChoose), 30, UIColors.TextLight.WithAlpha(0.85f), new Vector2(600, 44), name: "TxtChoose")
             .rectTransform.At(0, CardSize.Y / 2 + 30);
         var toggles = modes.gameObject.AddComponent<ToggleGroup>();
-        scene.tgClassic = ModeCard(modes, "Classic", "CLASSIC", "Rows of hidden words", TitlePictures.Classic, -CardX, toggles);
-        scene.tgCross = ModeCard(modes, "Cross", "CROSS", "A crossword to fill", TitlePictures.Cross, CardX, toggles);
+        scene.tgClassic = ModeCard(modes, "Classic", "CLASSIC", TitleTexts.Translate(TitleTexts.TitleClassicLine), TitlePictures.Classic, -CardX, toggles);
+        scene.tgCross = ModeCard(modes, "Cross", "CROSS", TitleTexts.Translate(TitleTexts.TitleCrossLine), TitlePictures.Cross, CardX, toggles);
         scene.tgClassic.onValueChanged.AddListener(scene.OnToggleGameMode);
         scene.tgCross.onValueChanged.AddListener(scene.OnToggleGameMode);
 
-        var play = UIFactory.Button(ui, "PLAY", ButtonSize, ButtonStyle.Primary, UIPictures.Play, name: "BtnPlay");
+        var play = UIFactory.Button(ui, TitleTexts.Translate(TitleTexts.TitlePlay), ButtonSize, ButtonStyle.Primary, UIPictures.Play, name: "BtnPlay");
         AtBottom(play.rectTransform, PlayY);
         play.onClick.AddListener(scene.OnClickPlay);
-        var login = UIFactory.Button(ui, "SIGN IN", ButtonSize, ButtonStyle.Blue, name: "BtnLogin");
+        var login = UIFactory.Button(ui, TitleTexts.Translate(TitleTexts.TitleSignIn), ButtonSize, ButtonStyle.Blue, name: "BtnLogin");
         AtBottom(login.rectTransform, LoginY);
         login.onClick.AddListener(scene.OnClickLogin);
-        var loading = UIFactory.Label(ui, "Signing in…", 40, UIColors.TextLight, new Vector2(520, 70), name: "TxtLoading");
+        var loading = UIFactory.Label(ui, TitleTexts.Translate(TitleTexts.TitleSigningIn), 40, UIColors.TextLight, new Vector2(520, 70), name: "TxtLoading");
         AtBottom(loading.rectTransform, LoginY);
         loading.gameObject.SetActive(false);
 
