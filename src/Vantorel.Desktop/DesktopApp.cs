@@ -129,6 +129,7 @@ public sealed partial class DesktopApp
             Level = options.Level,
             LogLayout = options.LogLayout,
             Popup = options.Popup,
+            Authoring = options.Authoring,
         };
         GameApp.Install(host, platform.ForGame(host, clock, audio, options.Language), game);
         launchError = GameLaunchCheck.Find(host, game);

@@ -25,6 +25,7 @@ public static class GameApp
         var data = GameData.Instance;
         if (options.Mode is { } mode) data.gameMode = mode;
         if (options.Level is { } level) data.currentLevel = level;
+        data.isAuthoring = options.Authoring;
 
         var scene = options.Scene ?? GameScenes.FirstScene;
         if (!host.Scenes.IsRegistered(scene))

@@ -13,4 +13,6 @@ public sealed class GameLaunchOptions
     public bool LogLayout { get; init; }
     /// <summary>A popup to open over the first scene once it shows, by its template field name (e.g. "POPUP_SHOP"); for screenshots.</summary>
     public string? Popup { get; init; }
+    /// <summary>Run as the authoring environment, where the level editor is open to the designer.</summary>
+    public bool Authoring { get; init; }
 }

@@ -1,6 +1,7 @@
 using Korvane;
 using Vantorel.Engine;
 using Vantorel.Game.Ads;
+using Vantorel.Game.Editor;
 using Vantorel.Game.Gameplay;
 using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
@@ -46,6 +47,7 @@ public static class GameTemplates
         OnlineTemplates.Register(templates, pool);
         TitleTemplates.Register(templates, pool);
         SupporterTemplates.Register(templates, pool);
+        EditorTemplates.Register(templates, pool);
         return root;
     }
 }

@@ -21,6 +21,7 @@ public static class CommandLine
           --settings FILE     the deployment settings to use (default: settings.json beside the program)
           --icon FILE         write the game's icon as a 256 x 256 PNG and quit
           --log-layout        log the wheel's tile positions and selection
+          --authoring         run as the authoring environment: the level editor's button shows
           --help              show this text
         """;
 
@@ -36,6 +37,7 @@ public static class CommandLine
             if (!seen.Add(flag)) return Fail($"{flag} is given more than once.");
             if (flag is "--help" or "-h") { options = options with { ShowHelp = true }; continue; }
             if (flag == "--log-layout") { options = options with { LogLayout = true }; continue; }
+            if (flag == "--authoring") { options = options with { Authoring = true }; continue; }
             if (!TakesValue(flag)) return Fail($"Unknown flag '{flag}'.");
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 return Fail($"{flag} needs a value.");

@@ -21,6 +21,8 @@ public sealed record LaunchOptions
     public string? Popup { get; init; }
     /// <summary>Log where the wheel's tiles are, so a driver program can find them.</summary>
     public bool LogLayout { get; init; }
+    /// <summary>Run as the authoring environment: the level editor's button shows.</summary>
+    public bool Authoring { get; init; }
     /// <summary>The system language the device reports instead of the OS's, for screenshots of other languages.</summary>
     public SystemLanguage? Language { get; init; }
     /// <summary>Write the game's icon to this PNG file and quit, without a window.</summary>

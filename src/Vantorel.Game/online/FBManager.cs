@@ -37,6 +37,9 @@ public sealed partial class FBManager : QvSingleton<FBManager>
     private static ISocialNetwork Social => GamePlatform.Current.Social;
 
     /// <summary>Logged in to the social network, with an account on the game server.</summary>
+    /// <summary>The administrator button shows: the server marks the player an administrator, or the game runs for authoring.</summary>
+    public bool ShowsAdminTools => userPacket.isAdmin || GameData.Instance.isAuthoring;
+
     public bool IsLoggedIn() => Social.IsLoggedIn && userPacket.userID > 0;
 
     /// <summary>

@@ -17,6 +17,8 @@ public sealed partial class GameData : QvSingleton<GameData>
     public float boardScale = 1f;
     public bool isDailyMissionOn;
     public bool isTitleAdsShown;
+    /// <summary>The game runs as the authoring environment: the administrator tools show without a server account that grants them.</summary>
+    public bool isAuthoring;
 
     /// <summary>The last chance to get the player's record onto disk.</summary>
     protected override void OnApplicationQuit()

@@ -22,6 +22,7 @@ public sealed class FolderRuleTests
         ["scenes"] = [.. Bottom, "audio", "ads", "online"],
         ["rewards"] = [.. Bottom, "audio", "ads", "online", "gameplay", "scenes"],
         ["supporters"] = Bottom,
+        ["editor"] = [.. Bottom, "levels", "ads"],
     };
 
     /// <summary>Folders whose namespace is a name of their own rather than the game's and the folder's.</summary>

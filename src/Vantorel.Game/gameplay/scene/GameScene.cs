@@ -81,7 +81,7 @@ public sealed partial class GameScene : MonoBehaviour
         ShowLevelTitle(data.currentLevel);
         if (data.isDailyMissionOn) ShowDailyMissionButton();
         BannerSpace.PlaceAboveBanner(uiParent, adsPivot, gameParent);
-        if (btnAdmin) btnAdmin!.SetActive(FBManager.Instance.userPacket.isAdmin && PrefabPool.Instance.POPUP_ADMIN != null);
+        if (btnAdmin) btnAdmin!.SetActive(FBManager.Instance.ShowsAdminTools && PrefabPool.Instance.POPUP_ADMIN != null);
         Audio.MusicManager.Instance.Play(Define.BGM_GAME);
         HookCrossMeanings();
     }

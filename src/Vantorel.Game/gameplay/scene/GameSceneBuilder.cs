@@ -102,15 +102,16 @@ public static partial class GameSceneBuilder
         setting.rectTransform.At(-360 + 130, y);
         setting.onClick.AddListener(scene.OnClickSetting);
 
-        // Shown only to administrators (and only once their popup is part of the game), under the home button.
-        var admin = UIFactory.IconButton(bar, UIPictures.Lock, 72, ButtonStyle.Secondary, "BtnAdmin");
-        admin.rectTransform.At(-360 + 50, y - 84);
+        // Shown only to administrators and in the authoring environment (and only once their popup is part of the game),
+        // in the bar beside the settings button, clear of the board.
+        var admin = UIFactory.IconButton(bar, UIPictures.Lock, 60, ButtonStyle.Secondary, "BtnAdmin");
+        admin.rectTransform.At(-360 + 204, y);
         admin.onClick.AddListener(scene.OnClickAdmin);
         scene.btnAdmin = admin.gameObject;
 
-        // Between the admin button's place and the coin counter; "LEVEL 1000" shrinks to fit.
-        scene.txtLevel = UIFactory.ShadowLabel(bar, "LEVEL", 50, UIColors.TextLight, new Vector2(260, 70), name: "TxtLevel");
-        scene.txtLevel.rectTransform.At(-46, y);
+        // Between the admin button and the coin counter; "LEVEL 1000" shrinks to fit.
+        scene.txtLevel = UIFactory.ShadowLabel(bar, "LEVEL", 50, UIColors.TextLight, new Vector2(176, 70), name: "TxtLevel");
+        scene.txtLevel.rectTransform.At(-18, y);
 
         // As wide as the room right of the title allows, so that even the largest balance stays readable.
         var pill = UIFactory.CoinPill(bar, withPlus: true, CoinPillWidth, 62);

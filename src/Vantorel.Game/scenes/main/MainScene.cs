@@ -35,6 +35,8 @@ public sealed class MainScene : MonoBehaviour
     public RectTransform? adsPivot;
     public CanvasGroup? uiCanvasGroup;
     public CoinCounter? coinCounter;
+    /// <summary>Opens the administrator's tools; shown to administrators and in the authoring environment.</summary>
+    public GameObject? btnAdmin;
 
     /// <summary>The coin balance.</summary>
     public Text? txtCoin => coinCounter ? coinCounter!.label : null;
@@ -47,6 +49,7 @@ public sealed class MainScene : MonoBehaviour
         var data = GameData.Instance;
         data.currentScene = SceneName.Main;
         if (txtCoin) txtCoin!.text = NumberText.Format(data.Coin);
+        if (btnAdmin) btnAdmin!.SetActive(Online.FBManager.Instance.ShowsAdminTools && PrefabPool.Instance.POPUP_ADMIN != null);
         MusicManager.Instance.Play(Define.BGM_MAIN);
     }
 
@@ -91,6 +94,11 @@ public sealed class MainScene : MonoBehaviour
     public void OnClickSetting()
     {
         if (uiPopup) PrefabPool.Instance.popups.Open(nameof(PrefabPool.POPUP_SETTING), uiPopup!);
+    }
+
+    public void OnClickAdmin()
+    {
+        if (uiPopup) PrefabPool.Instance.popups.Open(nameof(PrefabPool.POPUP_ADMIN), uiPopup!);
     }
 
     private void OpenExitPopup()

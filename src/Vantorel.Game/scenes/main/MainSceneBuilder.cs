@@ -18,6 +18,7 @@ public static class MainSceneBuilder
     private const float CoinPillWidth = 270;
     private const float SettingButtonSize = 76;
     private const float CoinPillHeight = 66;
+    private const float AdminButtonSize = 60;
 
     public static GameObject Build()
     {
@@ -44,6 +45,12 @@ public static class MainSceneBuilder
         scene.coinCounter = coinCounter;
         shopButton.onClick.AddListener(scene.OnClickShop);
         settingButton.onClick.AddListener(scene.OnClickSetting);
+        // Below the header at the right edge, beside the map's last column and above its scroll bar.
+        var admin = UIFactory.IconButton(ui, UIPictures.Lock, AdminButtonSize, ButtonStyle.Secondary, "BtnAdmin");
+        admin.rectTransform.anchorMin = admin.rectTransform.anchorMax = Vector2.One;
+        admin.rectTransform.At(-SideMargin - SettingButtonSize / 2, -HeaderHeight - AdminButtonSize / 2 - 4);
+        admin.onClick.AddListener(scene.OnClickAdmin);
+        scene.btnAdmin = admin.gameObject;
         header.SetAsLastSibling();
         map.SetAsFirstSibling();
         return root.gameObject;
