@@ -51,6 +51,7 @@ public class EditorListBenchmarks
         GamePlatform.Current = new GamePlatform
         {
             Store = new MemoryKeyValueStore(), Clock = runner.Clock, PersistentDataPath = Path.GetTempPath(),
+            Resources = new Vantorel.Engine.Resources.FolderResourceProvider(Path.GetTempPath()),
             Web = new MemoryWebClient { PostReply = _ => reply },
         };
         Indicator.RegisterTemplate(runner.Host.Templates);
@@ -59,7 +60,6 @@ public class EditorListBenchmarks
         {
             var root = UIFactory.Stretch(new GameObject("Canvas").transform);
             layer = UIFactory.Stretch(UIFactory.Node("PopupLayer", root));
-            return root.gameObject;
         });
         runner.Host.Scenes.LoadScene("Editor");
         runner.Step();
