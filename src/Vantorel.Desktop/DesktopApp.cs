@@ -47,8 +47,6 @@ public sealed partial class DesktopApp
     public static int Run(LaunchOptions options)
     {
         var dataPath = DataFolder.Resolve(options.DataDir);
-        // The remembered size is read while the folder is locked and the display probed: a first JSON read takes a while.
-        var remembered = options.Size == null ? Task.Run(() => WindowSizeFile.Load(dataPath)) : null;
         DataFolderLock? folderLock;
         try
         {
@@ -72,7 +70,7 @@ public sealed partial class DesktopApp
             Console.Error.WriteLine("The window could not be opened: no X display is available (set DISPLAY, or run under xvfb-run).");
             return 1;
         }
-        var size = options.Size ?? remembered?.GetAwaiter().GetResult() ?? WindowSize.Default;
+        var size = options.Size ?? WindowSizeFile.Load(dataPath) ?? WindowSize.Default;
         // Everything that needs no window (files, the sound device, the game's set-up and the logic of its first frame)
         // runs while the window opens. The game then belongs to the main thread: the task has ended before it is used there.
         var starting = Task.Run(() => Start(options, size, dataPath, folderLock));

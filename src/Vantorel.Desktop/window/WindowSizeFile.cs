@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Vantorel.Desktop.Platform;
 using Vantorel.Engine;
 
@@ -18,22 +17,41 @@ public static class WindowSizeFile
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(PathIn(dataPath)));
-            var root = document.RootElement;
-            if (root.ValueKind == JsonValueKind.Object
-                && root.TryGetProperty("width", out var width) && width.TryGetInt32(out var w) && WindowSize.IsWithinBounds(w)
-                && root.TryGetProperty("height", out var height) && height.TryGetInt32(out var h) && WindowSize.IsWithinBounds(h))
-                return new WindowSize(w, h);
+            // A first start has none; an exception here would cost the window's opening several milliseconds.
+            if (!File.Exists(PathIn(dataPath))) return null;
+            if (Read(File.ReadAllText(PathIn(dataPath))) is { } size) return size;
             Log.Error($"'{PathIn(dataPath)}' holds no window size; opening at the default size.");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"'{PathIn(dataPath)}' could not be read ({e.Message}); opening at the default size.");
         }
         return null;
+    }
+
+    // The file is the one object Save writes, so it is read by hand: loading the JSON library would hold up the window's
+    // opening by over 10 ms. Its members may come in any order, with any spacing; anything else is no size.
+    private static WindowSize? Read(string text)
+    {
+        var compact = string.Concat(text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        if (compact.Length < 2 || compact[0] != '{' || compact[^1] != '}') return null;
+        int? width = null, height = null;
+        foreach (var member in compact[1..^1].Split(','))
+        {
+            var colon = member.IndexOf(':');
+            if (colon < 0 || !int.TryParse(member.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+                || !WindowSize.IsWithinBounds(value)) return null;
+            switch (member[..colon])
+            {
+                case "\"width\"": width = value; break;
+                case "\"height\"": height = value; break;
+                default: return null;
+            }
+        }
+        return width is { } w && height is { } h ? new WindowSize(w, h) : null;
     }
 
     /// <summary>Replaces the file whole, so a cut-off write leaves the last one; a failure is logged.</summary>

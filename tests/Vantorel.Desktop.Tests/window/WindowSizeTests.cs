@@ -46,11 +46,26 @@ public sealed class WindowSizeTests
     [InlineData("""{"width": 540}""")]
     [InlineData("""{"width": 12.5, "height": 960}""")]
     [InlineData("""{"width": 540, "height": 99999}""")]
+    [InlineData("""{"width": -540, "height": 960}""")]
+    [InlineData("""{"width": "540", "height": 960}""")]
+    [InlineData("""{"width": 540, "height": 960""")]
+    [InlineData("")]
     public void A_remembered_size_that_makes_no_sense_gives_way_to_the_default(string text)
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(WindowSizeFile.FileName), text);
 
         Assert.Null(WindowSizeFile.Load(folder.Path));
+    }
+
+    [Theory]
+    [InlineData("""{"height": 960, "width": 540}""")]
+    [InlineData("{ \"width\" : 540 ,\n  \"height\" : 960 }\n")]
+    public void A_remembered_size_is_read_in_either_order_and_any_spacing(string text)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(WindowSizeFile.FileName), text);
+
+        Assert.Equal(new WindowSize(540, 960), WindowSizeFile.Load(folder.Path));
     }
 }
