@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Publishes self-contained builds of the game, each in a folder of its own under OUT (default: out/ at the repository
-# root): the program with .NET inside, the assets, fonts and meanings beside it; the Linux build also gets the icon, a
-# desktop entry and install.sh, which puts that entry in the user's menu.
+# Publishes self-contained ReadyToRun builds of the game (code compiled ahead, for a quick start), each in a folder of
+# its own under OUT (default: out/ at the repository root): the program with .NET inside, the assets, fonts and meanings
+# beside it; the Linux build also gets the icon, a desktop entry and install.sh, which puts that entry in the user's menu.
 #   packaging/publish.sh [OUT] [RID ...]      RIDs default to linux-x64 win-x64 osx-arm64
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
