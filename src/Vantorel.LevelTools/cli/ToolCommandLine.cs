@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Vantorel.Engine;
 using Vantorel.Game.Levels;
+using Vantorel.Game.PlayerData;
 using Vantorel.LevelTools.Pipeline;
 
 namespace Vantorel.LevelTools.Cli;
@@ -80,7 +81,53 @@ public static class ToolCommandLine
                 Console.Out.WriteLine($"Rebuilt all content in {clock.Elapsed.TotalSeconds:0.0} s");
                 return passed;
             }, defaultSeed: true);
+        AddServerCommands(root);
         return root;
+    }
+
+    private static readonly Option<string?> ServerUrl = new("--server")
+    {
+        Description = $"The game server's address; default: ${Server.ServerToolSettings.ServerUrlVariable}, else {Server.ServerToolSettings.DefaultServerUrl}",
+    };
+
+    private static readonly Option<FileInfo?> TokenFile = new("--token-file")
+    {
+        Description = $"A file holding the administrator's tool token; default: ${Server.ServerToolSettings.TokenVariable}",
+    };
+
+    /// <summary>The level manager's hand-started exchanges, run against the game server with a tool token.</summary>
+    private static void AddServerCommands(RootCommand root)
+    {
+        AddServerCommand(root, "PushClassicLevelsToServer", "Saves Classic levels 1 to 2000 of the asset folder on the game server",
+            (m => m.PushClassicLevelsToServer(), Define.EDITOR_CLASSIC_LEVEL_MAX));
+        AddServerCommand(root, "PushCrossLevelsToServer", "Saves Cross levels 1 to 2000 of the asset folder on the game server",
+            (m => m.PushCrossLevelsToServer(), Define.EDITOR_CROSS_LEVEL_MAX));
+        AddServerCommand(root, "SaveCrossLevelsFromServerWithUnsaved",
+            "Writes Cross levels 1 to 2000 of the game server whose layout was saved in the editor into the asset folder",
+            (m => m.SaveCrossLevelsFromServerWithUnsaved(false), Define.EDITOR_CROSS_LEVEL_MAX));
+        AddServerCommand(root, "SeedServer", "Saves every Classic and Cross level of the asset folder on a fresh game server, both runs at once",
+            (m => m.PushClassicLevelsToServer(), Define.EDITOR_CLASSIC_LEVEL_MAX), (m => m.PushCrossLevelsToServer(), Define.EDITOR_CROSS_LEVEL_MAX));
+    }
+
+    private static void AddServerCommand(RootCommand root, string name, string description, params (Action<LevelManager>, int)[] runs)
+    {
+        var command = new Command(name, description) { Options = { ServerUrl, TokenFile } };
+        command.SetAction(parse =>
+        {
+            using var progress = new ConsoleProgress(parse.GetValue(Quiet));
+            var (settings, error) = Server.ServerToolSettings.From(parse.GetValue(ServerUrl), parse.GetValue(TokenFile));
+            if (settings == null)
+            {
+                Log.Error(error!);
+                return Failure;
+            }
+            progress.Begin(name);
+            var (answered, refused) = new Server.ServerLevelRun(settings, parse.GetValue(Assets)!.FullName) { Progress = progress.Report }.Run(runs);
+            progress.End();
+            Log.Info($"{name}: {answered} requests to {settings.ServerUrl}, {answered - refused} done, {refused} refused or unanswered");
+            return refused == 0 ? Success : Failure;
+        });
+        root.Subcommands.Add(command);
     }
 
     private static void AddLevelTool(RootCommand root, string name, string description, Func<LevelBuildTools, Func<bool>> tool) =>
