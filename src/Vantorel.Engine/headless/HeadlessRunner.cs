@@ -7,16 +7,17 @@ namespace Vantorel.Engine.Headless;
 
 /// <summary>
 /// A host without a window for tests and benchmarks: a manual clock that advances with the frames, the monospace text
-/// measurer, silent audio, and a simulated finger. Every pointer call steps one frame so the event reaches the scene.
+/// measurer unless another is given, silent audio, and a simulated finger. Every pointer call steps one frame so the event reaches the scene.
 /// Exceptions from hooks are rethrown so that tests fail where the fault is.
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
-    public HeadlessRunner(float frameDelta = 1f / 60f, IResourceProvider? resources = null, DateTime? startUtc = null)
+    public HeadlessRunner(float frameDelta = 1f / 60f, IResourceProvider? resources = null, DateTime? startUtc = null,
+        ITextMeasurer? measurer = null)
     {
         FrameDelta = frameDelta;
         Clock = new ManualClock(startUtc ?? new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-        Host = new EngineHost(Clock, new MonospaceTextMeasurer(), new SilentAudioBackend(),
+        Host = new EngineHost(Clock, measurer ?? new MonospaceTextMeasurer(), new SilentAudioBackend(),
             resources ?? new FolderResourceProvider(FolderResourceProvider.FindAssetRoot() ?? AppContext.BaseDirectory))
         {
             RethrowExceptions = true,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Engine.Drawing;
 using Vantorel.Game.Tests.Support;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.UI;
@@ -66,14 +67,15 @@ public sealed class BackRoutingScene : MonoBehaviour
 /// <summary>The headless game with a scene "Popups" holding a controller and a popup layer.</summary>
 public sealed class PopupTestScene : IDisposable
 {
-    public PopupTestScene()
+    public PopupTestScene(ITextMeasurer? measurer = null)
     {
+        Game = new GameTestHost(measurer: measurer);
         Game.Host.Scenes.Register("Popups", _ => Build());
         Game.Host.Scenes.Register("Other", _ => new GameObject("Other root"));
         LoadPopups();
     }
 
-    public GameTestHost Game { get; } = new();
+    public GameTestHost Game { get; }
     public List<string> Journal { get; } = [];
     public RectTransform Layer { get; private set; } = null!;
     public BackRoutingScene Controller { get; private set; } = null!;

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Engine.Drawing;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Platform;
@@ -32,10 +33,11 @@ public sealed class RewardPopupScene : IDisposable
         new() { Name = "Nowhere", Tagline = "No store page yet", Color = "#3FA7D6" },
     ];
 
-    private readonly PopupTestScene scene = new();
+    private readonly PopupTestScene scene;
 
-    public RewardPopupScene()
+    public RewardPopupScene(ITextMeasurer? measurer = null)
     {
+        scene = new PopupTestScene(measurer);
         var platform = scene.Game.Platform;
         GamePlatform.Current = new GamePlatform
         {

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Engine.Drawing;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.Resources;
@@ -25,11 +26,12 @@ public sealed class GameTestHost : IDisposable
     public static readonly TimeSpan WorkerBound = TimeSpan.FromSeconds(20);
 
     public GameTestHost(string? persistentDataPath = null, IResourceProvider? resources = null, DeploymentSettings? settings = null,
-        IAudioBackend? audio = null, IWebClient? web = null, MemoryKeyValueStore? store = null, string? meaningsPath = null)
+        IAudioBackend? audio = null, IWebClient? web = null, MemoryKeyValueStore? store = null, string? meaningsPath = null,
+        ITextMeasurer? measurer = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         resources ??= new FolderResourceProvider(Path.Combine(Path.GetTempPath(), "vantorel-no-assets"));
-        Runner = new HeadlessRunner(resources: resources, startUtc: Epoch);
+        Runner = new HeadlessRunner(resources: resources, startUtc: Epoch, measurer: measurer);
         Platform = new GamePlatform
         {
             Store = Store,
