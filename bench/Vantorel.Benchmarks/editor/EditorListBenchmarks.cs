@@ -65,7 +65,7 @@ public class EditorListBenchmarks
         runner.Step();
         list = Open();
         scroll = list.scroll!.grid!.scrollRect!;
-        // Every cell the view needs is made on the first pass over the list.
+        // Every cell the view needs, and every text of the list, is made on the first pass over it.
         for (var i = 0; i < 1200; i++) Scroll();
     }
 

@@ -34,10 +34,10 @@ public sealed class LevelEditorList : MonoBehaviour
     private void Show(int level, string major, int answers, int words)
     {
         this.level = level;
-        if (txtLevel) txtLevel!.text = string.Format("Lv.{0}", level);
+        if (txtLevel) txtLevel!.text = EditorListTexts.Level(level);
         if (txtWord) txtWord!.text = major;
         if (!txtAnswerCount) return;
-        txtAnswerCount!.text = string.Format("{0}/{1}", answers, words);
+        txtAnswerCount!.text = EditorListTexts.Count(answers, words);
         txtAnswerCount.color = answers > 0 ? HasAnswers : NoAnswers;
     }
 }
