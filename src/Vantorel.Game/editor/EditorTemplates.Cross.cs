@@ -10,11 +10,11 @@ public static partial class EditorTemplates
 {
     public const float CellPitch = LevelEditorCrossWord.TilePitch;
     /// <summary>The editor is laid out wider than the screen (the grid alone is 744 units) and shown scaled to fit.</summary>
-    public const float CrossWindowScale = 0.84f;
-    public static readonly Vector2 CrossWindowSize = new(800, 1500);
-    public const float GridCentreY = 200;
-    public const float WordAreaCentreY = -440;
-    public const float WordAreaHeight = 480;
+    public const float CrossWindowScale = 0.8f;
+    public static readonly Vector2 CrossWindowSize = new(800, 1440);
+    public const float GridCentreY = 190;
+    public const float WordAreaCentreY = -425;
+    public const float WordAreaHeight = 450;
 
     private static GameObject BuildCrossEditor(Template cell, Template word)
     {
@@ -27,20 +27,20 @@ public static partial class EditorTemplates
         var content = frame.Content;
 
         popup.txtLevel = UIFactory.Label(content, "LEVEL", 40, UIColors.Ink, new Vector2(240, 56), UIFonts.Display, TextAnchor.MiddleLeft, "TxtLevel");
-        popup.txtLevel.rectTransform.At(-248, 640);
-        SmallButton(content, "<", 70, ButtonStyle.Blue, popup.OnClickPastLevel, -40, 640);
-        popup.inputLevel = NumberField(content, 150, 75, 640);
-        SmallButton(content, ">", 70, ButtonStyle.Blue, popup.OnClickNextLevel, 190, 640);
+        popup.txtLevel.rectTransform.At(-248, 612);
+        SmallButton(content, "<", 70, ButtonStyle.Blue, popup.OnClickPastLevel, -40, 612);
+        popup.inputLevel = NumberField(content, 150, 75, 612);
+        SmallButton(content, ">", 70, ButtonStyle.Blue, popup.OnClickNextLevel, 190, 612);
         popup.txtCount = UIFactory.Label(content, "0/0", 40, UIColors.GoldInk, new Vector2(130, 56), UIFonts.Display, TextAnchor.MiddleRight, "TxtCount");
-        popup.txtCount.rectTransform.At(300, 640);
+        popup.txtCount.rectTransform.At(300, 612);
 
         popup.toggleSolo = CheckBox(content, "ToggleSolo", 56);
-        popup.toggleSolo.rectTransform.At(-340, 560);
+        popup.toggleSolo.rectTransform.At(-340, 532);
         UIFactory.Label(content, "Solo word", 28, UIColors.Ink, new Vector2(150, 50), UIFonts.Bold, TextAnchor.MiddleLeft, "TxtSolo")
-            .rectTransform.At(-220, 560);
-        SmallButton(content, "Reset", 130, ButtonStyle.Red, popup.OnClickReset, -40, 560);
-        SmallButton(content, "Levels", 140, ButtonStyle.Blue, popup.OnClickLevelList, 105, 560);
-        SmallButton(content, "Save", 160, ButtonStyle.Primary, popup.OnClickSave, 275, 560);
+            .rectTransform.At(-220, 532);
+        SmallButton(content, "Reset", 130, ButtonStyle.Red, popup.OnClickReset, -40, 532);
+        SmallButton(content, "Levels", 140, ButtonStyle.Blue, popup.OnClickLevelList, 105, 532);
+        SmallButton(content, "Save", 160, ButtonStyle.Primary, popup.OnClickSave, 275, 532);
 
         var board = UIFactory.Shape(content, "Board", new Vector2(CrossGrid.Columns * CellPitch + 16, CrossGrid.Rows * CellPitch + 16),
             UIColors.WellEdge, 16);
@@ -52,7 +52,7 @@ public static partial class EditorTemplates
         cells.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         cells.constraintCount = CrossGrid.Columns;
 
-        const float moveY = GridCentreY - CrossGrid.Rows * CellPitch / 2 - 60;
+        const float moveY = GridCentreY - CrossGrid.Rows * CellPitch / 2 - 56;
         SmallButton(content, "Up", 110, ButtonStyle.Grey, popup.OnClickMoveUp, -310, moveY);
         SmallButton(content, "Down", 120, ButtonStyle.Grey, popup.OnClickMoveDown, -185, moveY);
         SmallButton(content, "Left", 110, ButtonStyle.Grey, popup.OnClickMoveLeft, -60, moveY);

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Ads;
 using Vantorel.Game.Levels;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
@@ -47,6 +48,8 @@ public sealed partial class LevelEditorCrossPopup : QvPopup
 
     protected override void Awake()
     {
+        // The editor takes the whole screen, the banner's room too.
+        AdsManager.Instance.HideBanner();
         inputLevel?.onEndEdit.AddListener(OnInputLevel);
         wordScroll?.onValueChanged.AddListener(OnScroll);
     }

@@ -1,3 +1,4 @@
+using Vantorel.Game.Ads;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
 using Vantorel.Game.Toolkit.Overlay;
@@ -14,6 +15,9 @@ public sealed class LevelEditorListPopup : QvPopup
     public List<EditorCrossLevelModel> crossLevels = [];
     /// <summary>Set by the opener right after creation.</summary>
     public bool isCross;
+
+    // The list takes the whole screen, the banner's room too.
+    protected override void Awake() => AdsManager.Instance.HideBanner();
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Ads;
 using Vantorel.Game.Platform;
 using Vantorel.Game.PlayerData;
 using Vantorel.Game.Toolkit;
@@ -29,7 +30,12 @@ public sealed class LevelEditorPopup : QvPopup
     /// <summary>A toggle changed since the level was shown or saved.</summary>
     public bool hasUnsavedChanges;
 
-    protected override void Awake() => inputLevel?.onEndEdit.AddListener(OnInputLevel);
+    protected override void Awake()
+    {
+        // The editor takes the whole screen, the banner's room too.
+        AdsManager.Instance.HideBanner();
+        inputLevel?.onEndEdit.AddListener(OnInputLevel);
+    }
 
     protected override void Start()
     {
