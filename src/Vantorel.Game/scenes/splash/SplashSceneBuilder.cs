@@ -3,6 +3,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Scenes.Title;
 using Vantorel.Game.Toolkit.UI;
 
 namespace Vantorel.Game.Scenes.Splash;
@@ -24,7 +25,7 @@ public static class SplashSceneBuilder
         mark.rectTransform.At(0, 120);
         var name = UIFactory.ShadowLabel(brand, Define.GameTitle.ToUpperInvariant(), 96, UIColors.TextLight, new Vector2(640, 120), drop: 5, name: "TxtName");
         name.rectTransform.At(0, -150);
-        var line = UIFactory.Label(brand, "a word puzzle", 36, UIColors.TextLight.WithAlpha(0.75f), new Vector2(600, 50), name: "TxtLine");
+        var line = UIFactory.Label(brand, TitleTexts.Translate(TitleTexts.SplashLine), 36, UIColors.TextLight.WithAlpha(0.75f), new Vector2(600, 50), name: "TxtLine");
         line.rectTransform.At(0, -232);
 
         group.alpha = 0;

@@ -4,9 +4,10 @@ using Vantorel.Game.Platform.Localization;
 
 namespace Vantorel.Game.Scenes.Title;
 
-/// <summary>The title screen's texts by term: the platform's translation, else the game's own English.</summary>
+/// <summary>The splash and title screens' texts by term: the platform's translation, else the game's own English.</summary>
 public static class TitleTexts
 {
+    public const string SplashLine = "SplashLine";
     public const string TitleLine = "TitleLine";
     public const string TitleChoose = "TitleChoose";
     public const string TitleClassicLine = "TitleClassicLine";
@@ -18,6 +19,7 @@ public static class TitleTexts
     /// <summary>The game's own English, shown when the platform has no translation.</summary>
     public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>(StringComparer.Ordinal)
     {
+        [SplashLine] = "a word puzzle",
         [TitleLine] = "Drag across the letters to spell words",
         [TitleChoose] = "CHOOSE A MODE",
         [TitleClassicLine] = "Rows of hidden words",
