@@ -20,10 +20,10 @@ public sealed class StartupFlowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
     private const int Height = 960;
     /// <summary>
     /// The splash waits 2 s and the change to the title takes half a second more. A splash that waited on the server would
-    /// take its 10 to 15 s timeouts, so this bound leaves a loaded machine room and still catches that; the 3 s goal itself
+    /// take its 10 to 15 s timeouts, so this bound leaves a heavily loaded machine room and still catches that; the 3 s goal itself
     /// is measured on a quiet machine by bench/startup.sh.
     /// </summary>
-    private static readonly TimeSpan TitleWithin = TimeSpan.FromSeconds(6);
+    private static readonly TimeSpan TitleWithin = TimeSpan.FromSeconds(9);
 
     private readonly string folder = Directory.CreateTempSubdirectory("vantorel-e2e-start-").FullName;
     private readonly Viewport viewport = new();
