@@ -4,6 +4,8 @@
 # the batches the server accepted. Goal: SyncUser at least a quarter of the bare endpoint's requests per second, p99
 # under 20 ms, no errors, coin totals exact. Then the remote settings and the house-ad creatives, whole and unchanged (304),
 # beside the bare endpoint: goal p99 under 20 ms, the settings at least half the bare endpoint's requests per second.
+# Then the level editor on SQLite at 16 connections with 2000 Cross levels: goals load_all_cross_level p99 under 500 ms,
+# load_cross_level p99 under 20 ms, at least 200 saves a second, every save kept as a version (needs sqlite3).
 #   bench/server.sh [SECONDS] [CONNECTIONS]
 # PostgreSQL: VANTOREL_BENCH_POSTGRES, a connection string of a role that may create databases (default: the local
 # role vantorel, as the tests use); without a reachable server that run is left out.
@@ -45,6 +47,11 @@ start --Server:DataFolder="$work/data"
 node bench/server/load.mjs "$address" "$connections" "$seconds" "$connections" || status=$?
 echo "== Remote settings and house-ad creatives"
 node bench/server/files.mjs "$address" "$connections" "$seconds" || status=$?
+stop
+
+echo "== Level editor, 16 connections (data folder $work/editor)"
+start --Server:DataFolder="$work/editor"
+node bench/server/editor.mjs "$address" "$work/server/Vantorel.Server.dll" "$work/editor" 16 "$seconds" || status=$?
 stop
 
 pg=${VANTOREL_BENCH_POSTGRES:-Host=127.0.0.1;Port=5432;Username=vantorel;Password=vantorel;Database=postgres}
