@@ -19,10 +19,11 @@ public sealed class ReadOnlyFolderTests(XvfbDisplay x) : IClassFixture<XvfbDispl
         var writable = Play("writable", readOnly: false, out _);
 
         Assert.Single(told.Errors, l => l.Contains("could not be written"));
-        // The message is white text on a dark plate across the middle of the screen; the same level, saved normally,
-        // has its own white (badges, tiles) in the same places, so only white that the writable picture lacks counts.
-        var message = WhiteOnlyInFirst(readOnly, writable);
-        Assert.True(message > 500, $"no message in the middle: {message} white pixels that the writable game does not show");
+        // The message is white text across the middle of the screen, fading over several seconds (at most half way by the
+        // picture: 30 frames of at most a tenth of a second each). The same level saved normally shows the level alone, so
+        // what differs strongly between the two pictures there is the message.
+        var message = DifferentInTheMiddle(readOnly, writable);
+        Assert.True(message > 500, $"no message in the middle: {message} pixels differ from the writable game's picture");
     }
 
     /// <summary>A still level, pictured once the message has had a moment to show (it fades over several seconds).</summary>
@@ -42,19 +43,18 @@ public sealed class ReadOnlyFolderTests(XvfbDisplay x) : IClassFixture<XvfbDispl
         return shot;
     }
 
-    private static int WhiteOnlyInFirst(string first, string second)
+    private static int DifferentInTheMiddle(string first, string second)
     {
         var a = PngPixels.Read(first);
         var b = PngPixels.Read(second);
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        var white = 0;
+        var different = 0;
         for (var y = a.Height * 2 / 5; y < a.Height * 3 / 5; y++)
         for (var x = a.Width / 10; x < a.Width * 9 / 10; x++)
         {
-            if (IsWhite(a[x, y]) && !IsWhite(b[x, y])) white++;
+            Color p = a[x, y], q = b[x, y];
+            if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 150) different++;
         }
-        return white;
+        return different;
     }
-
-    private static bool IsWhite(Color c) => c.R > 200 && c.G > 200 && c.B > 200;
 }
