@@ -17,7 +17,7 @@ public sealed class LaunchPopup : MonoBehaviour
         void Opened(Scene _)
         {
             // The splash has no popups; a normal start opens it over the title.
-            if (FindPopupLayer() == null) return;
+            if (UIFactory.FindPopupLayer() == null) return;
             SceneManager.sceneLoaded -= Opened;
             new GameObject(nameof(LaunchPopup)).AddComponent<LaunchPopup>().popupField = popupField;
         }
@@ -39,19 +39,9 @@ public sealed class LaunchPopup : MonoBehaviour
     /// </summary>
     public static bool Open(string popupField)
     {
-        var layer = FindPopupLayer();
+        var layer = UIFactory.FindPopupLayer();
         if (layer != null) return PrefabPool.Instance.popups.Open(popupField, layer) != null;
         Log.Error($"The scene has no popup layer '{UIFactory.PopupLayerName}' for '{popupField}'");
         return false;
-    }
-
-    private static RectTransform? FindPopupLayer()
-    {
-        foreach (var root in SceneManager.activeScene.GetRootGameObjects())
-        {
-            var layer = root.transform.Find(UIFactory.PopupLayerName);
-            if (layer != null) return layer;
-        }
-        return null;
     }
 }

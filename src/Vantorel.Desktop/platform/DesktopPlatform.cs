@@ -8,6 +8,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Gameplay.Meanings;
+using Vantorel.Game.Online;
 using Vantorel.Game.Platform;
 using Vantorel.Game.Platform.Device;
 using Vantorel.Protocol.Analytics;
@@ -75,7 +76,7 @@ public sealed class DesktopPlatform : IDisposable
             RemoteSettings = new ServerRemoteSettings(Settings.ServerUrl, DataPath, host),
             Ads = new HouseAdNetwork(new HouseAdServer(Settings.ServerUrl, DataPath), host, UrlOpener.Open),
             Social = new OidcSocialNetwork(Settings.IdentityAuthority, Settings.IdentityClientId, Settings.SocialGraphUrl, DataPath, UrlOpener.Open),
-            GamesService = new NoGamesService(),
+            GamesService = new ServerGamesService(),
             MeaningsPath = Path.Combine(AppContext.BaseDirectory, "meanings", MeaningFile.FileName),
         };
     }

@@ -117,5 +117,5 @@ public sealed partial class FBManager
     private static void LogRefusal(string call, EnvelopeReply reply) =>
         Log.Info($"{call} not taken by the game server{(reply.Message.Length > 0 ? ": " + reply.Message : "")}");
 
-    private static string ServerPath(string endpoint) => string.Format(CultureInfo.InvariantCulture, endpoint, Define.ServerUrl);
+    internal static string ServerPath(string endpoint) => string.Format(CultureInfo.InvariantCulture, endpoint, Define.ServerUrl);
 }

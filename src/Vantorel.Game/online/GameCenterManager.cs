@@ -15,6 +15,9 @@ public sealed class GameCenterManager : QvSingleton<GameCenterManager>
     public const int AchievementStep = 100;
     public const int AchievementTop = 2000;
 
+    /// <summary>The levels that unlock an achievement: 100, 200, ... 2000.</summary>
+    public static readonly IReadOnlyList<int> Thresholds = [.. Enumerable.Range(1, AchievementTop / AchievementStep).Select(i => i * AchievementStep)];
+
     private static IGamesService Service => GamePlatform.Current.GamesService;
     private static IKeyValueStore Store => GamePlatform.Current.Store;
 
@@ -51,11 +54,26 @@ public sealed class GameCenterManager : QvSingleton<GameCenterManager>
         if (Service.IsAuthenticated) Service.ReportScore(level, Define.LEADER_BOARD_LEVEL, null);
     }
 
+    /// <summary>The levels cleared in both modes together, 0 to 2000: what the leaderboard and the achievements count.</summary>
+    public static int ClearedLevels()
+    {
+        var data = GameData.Instance;
+        return data.NextLevel(GameMode.Classic) - 1 + data.NextLevel(GameMode.Cross) - 1;
+    }
+
+    /// <summary>After a level is cleared for the first time: the new count to the leaderboard and the achievements.</summary>
+    public void ReportClearedLevels()
+    {
+        var cleared = ClearedLevels();
+        ReportLeaderboardLevel(cleared);
+        ReportLevelAchievement(cleared);
+    }
+
     /// <summary>Every achievement reached so far, one per hundred levels up to 2000, fully unlocked.</summary>
     public void ReportLevelAchievement(int level)
     {
         if (level < AchievementStep || !Service.IsAuthenticated) return;
-        for (var threshold = AchievementStep; threshold <= AchievementTop && level >= threshold; threshold += AchievementStep)
+        foreach (var threshold in Thresholds.TakeWhile(t => level >= t))
             Service.ReportProgress(Define.AchievementLevel(threshold), 100.0, null);
     }
 

@@ -17,6 +17,7 @@ public static class OnlineTemplates
             templates.Register("PopupFBConnect", BuildConnect));
         pool.POPUP_FB_CONNECTED = pool.popups.Add<FacebookPopup>(nameof(pool.POPUP_FB_CONNECTED),
             templates.Register("PopupFBConnected", BuildConnected));
+        GamesTemplates.Register(templates, pool);
     }
 
     private static GameObject BuildConnect()

@@ -59,6 +59,7 @@ public static class Define
     public const string KEY_FACEBOOK_ID = "FACEBOOK_ID";
     public const string KEY_STIPULATION_ALLOWED = "StipulationAllowed";
     public const string KEY_GAME_CENTER_FAIL = "GameCenterFail";
+    public const string KEY_LEADERBOARD_FRIENDS_FIRST = "LEADERBOARD_FRIENDS_FIRST";
     public const string KEY_LAST_CLASSIC_EDIT_LEVEL = "LAST_CLASSIC_EDIT_LEVEL";
     public const string KEY_LAST_CROSS_EDIT_LEVEL = "LAST_CROSS_EDIT_LEVEL";
 

@@ -22,6 +22,8 @@ public sealed class PrefabPool : QvSingleton<PrefabPool>
     public Template? POPUP_MEANING;
     public Template? POPUP_FB_CONNECT;
     public Template? POPUP_FB_CONNECTED;
+    public Template? POPUP_LEADERBOARD;
+    public Template? POPUP_ACHIEVEMENTS;
     public Template? POPUP_FREE_COIN;
     public Template? POPUP_FREE_COIN_OK;
     public Template? POPUP_INVITE;

@@ -11,21 +11,6 @@ namespace Vantorel.Desktop.Tests.Platform;
 public sealed class StandInTests
 {
     [Fact]
-    public void The_games_service_never_signs_in_and_reports_fail()
-    {
-        var games = new NoGamesService();
-        var answers = new List<bool>();
-
-        games.Initialize();
-        games.Authenticate(answers.Add);
-        games.ReportScore(12, "board", answers.Add);
-        games.ReportProgress("a100", 100, answers.Add);
-
-        Assert.Equal([false, false, false], answers);
-        Assert.False(games.IsAuthenticated);
-    }
-
-    [Fact]
     public void Without_a_window_nothing_can_be_shared_and_no_picture_can_be_captured()
     {
         var bridge = new DesktopDeviceBridge();

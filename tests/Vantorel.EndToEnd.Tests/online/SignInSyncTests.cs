@@ -16,7 +16,7 @@ namespace Vantorel.EndToEnd.Tests.Online;
 /// clears a level, a second computer signs in to the same account and finds them, and the server killed while the game
 /// plays loses and doubles nothing once it is back. Each game's longest frame is written to the test's output.
 /// </summary>
-public sealed class SignInSyncTests(XvfbDisplay x, ITestOutputHelper output) : IClassFixture<XvfbDisplay>, IDisposable
+public sealed partial class SignInSyncTests(XvfbDisplay x, ITestOutputHelper output) : IClassFixture<XvfbDisplay>, IDisposable
 {
     private const string Email = "mina@vantorel.example";
     // Replaying a cleared level pays only for its extra words, so the level must have some.
@@ -78,7 +78,8 @@ public sealed class SignInSyncTests(XvfbDisplay x, ITestOutputHelper output) : I
     /// Opens the connect offer over a level, taps Sign in once it stands still, plays the browser, and closes the game once
     /// the confirmation stands still, which is then the screenshot.
     /// </summary>
-    private void Connect(string data, int level, PlayerBrowser browser, ServerRun server, bool makeAccount, string screenshot, string[] online)
+    private void Connect(string data, int level, PlayerBrowser browser, ServerRun server, bool makeAccount, string screenshot, string[] online,
+        string name = "Mina", string email = Email)
     {
         const string shown = "Analytics event ShowPopup_FacebookPopup";
         using var session = new PlaySession(x.Display, GameMode.Cross, level, data, screenshot, ["--popup", "POPUP_FB_CONNECT", .. online],
@@ -90,7 +91,7 @@ public sealed class SignInSyncTests(XvfbDisplay x, ITestOutputHelper output) : I
         Tap(game, button);
         var page = browser.NextPage(GameProcess.Patience, game.Transcript);
         Assert.StartsWith(server.Url + "/connect/authorize?", page);
-        browser.SignInAsync(page, "Mina", Email, makeAccount).GetAwaiter().GetResult();
+        browser.SignInAsync(page, name, email, makeAccount).GetAwaiter().GetResult();
         // The confirmation is the same popup class, opened a second time.
         game.WaitUntil(lines => lines.Count(l => l == shown) == 2);
         game.WaitForLine(l => l.StartsWith(FBManager.MergedLog, StringComparison.Ordinal));

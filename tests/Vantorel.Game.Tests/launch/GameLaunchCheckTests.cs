@@ -28,7 +28,7 @@ public sealed class GameLaunchCheckTests : IDisposable
     // Without --mode the game's own mode (Cross) is the one whose file counts.
     [InlineData(null, null, 2, null, false, null)]
     [InlineData("Nowhere", null, null, null, false, "--scene: there is no scene named 'Nowhere'.")]
-    [InlineData(null, null, null, "NOPE", false, "--popup: there is no popup named 'NOPE' (the popups are POPUP_ADMIN, POPUP_COMPLETE, POPUP_DAILY_BONUS,")]
+    [InlineData(null, null, null, "NOPE", false, "--popup: there is no popup named 'NOPE' (the popups are POPUP_ACHIEVEMENTS, POPUP_ADMIN, POPUP_COMPLETE,")]
     // A template of the pool that is a part of a scene, not a popup.
     [InlineData(null, null, null, "EXTRA_WORD_REWARD_COIN", false, "--popup: there is no popup named 'EXTRA_WORD_REWARD_COIN'")]
     [InlineData("Game", "Cross", 99999, null, false, "--level: Cross has no level 99999 (no level file).")]

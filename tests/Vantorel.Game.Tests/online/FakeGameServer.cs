@@ -11,7 +11,7 @@ namespace Vantorel.Game.Tests.Online;
 /// survives <see cref="Restart"/>; the way the next reply goes is set per call (answered, lost after being applied, or
 /// never reaching the server).
 /// </summary>
-public sealed class FakeGameServer
+public sealed partial class FakeGameServer
 {
     public enum Outcome { Answered, LostAfterApplying, Unreachable, ArrivesAfterTheClientGaveUp }
 
@@ -110,6 +110,7 @@ public sealed class FakeGameServer
             sessions.Remove(session[(SessionHeader.Scheme.Length + 1)..]);
             return """{"result_packet":{"status":0}}""";
         }
+        if (HandleGames(path, account.userID, fields) is { } games) return games;
         return """{"result_packet":{"status":1,"message":"Unknown call"}}""";
     }
 

@@ -10,11 +10,12 @@ public sealed class OnlineGame : IDisposable
 {
     public const string Profile = """{"id":"10204","name":"Mina \u00c5s","picture":{"data":{"url":"https://pics.example/10204/picture?type=square","is_silhouette":false}}}""";
 
-    public OnlineGame(FakeGameServer? server = null, Vantorel.Game.Platform.MemoryKeyValueStore? store = null)
+    public OnlineGame(FakeGameServer? server = null, Vantorel.Game.Platform.MemoryKeyValueStore? store = null,
+        Vantorel.Game.Platform.Games.IGamesService? gamesService = null, Vantorel.Game.Platform.DeploymentSettings? settings = null)
     {
         Server = server ?? new FakeGameServer();
         Web.PostRequestReply = Server.Answer;
-        Host = new GameTestHost(web: Web, store: store);
+        Host = new GameTestHost(web: Web, store: store, gamesService: gamesService, settings: settings);
         Social.AccountToGrant = Token("10204", days: 60);
         Social.GraphAnswers[FBManager.MePath] = SocialResult.Done(Profile);
     }

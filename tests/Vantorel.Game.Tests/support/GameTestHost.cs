@@ -1,3 +1,4 @@
+using Vantorel.Game.Platform.Games;
 using Vantorel.Engine;
 using Vantorel.Engine.Drawing;
 using Vantorel.Engine.Audio;
@@ -27,7 +28,7 @@ public sealed class GameTestHost : IDisposable
 
     public GameTestHost(string? persistentDataPath = null, IResourceProvider? resources = null, DeploymentSettings? settings = null,
         IAudioBackend? audio = null, IWebClient? web = null, MemoryKeyValueStore? store = null, string? meaningsPath = null,
-        ITextMeasurer? measurer = null)
+        ITextMeasurer? measurer = null, IGamesService? gamesService = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         resources ??= new FolderResourceProvider(Path.Combine(Path.GetTempPath(), "vantorel-no-assets"));
@@ -49,6 +50,7 @@ public sealed class GameTestHost : IDisposable
             Ads = Ads,
             Social = Social,
             MeaningsPath = meaningsPath,
+            GamesService = gamesService ?? new MemoryGamesService(),
         };
         GamePlatform.Current = Platform;
     }

@@ -4,6 +4,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Tweens;
 using Vantorel.Game.Audio;
 using Vantorel.Game.Gameplay.Complete;
+using Vantorel.Game.Online;
 using Vantorel.Game.PlayerData;
 
 namespace Vantorel.Game.Gameplay.Scene;
@@ -22,7 +23,10 @@ public sealed partial class GameScene
         if (touchBlock) touchBlock!.SetActive(true);
         var data = GameData.Instance;
         var level = data.currentLevel;
+        var firstClear = data.IsFirstUncleared(data.gameMode, level);
         data.ClearLevel(data.gameMode, level);
+        // A replay changes no count, so only a first clear goes to the leaderboard and the achievements.
+        if (firstClear) GameCenterManager.Instance.ReportClearedLevels();
 
         var extraWords = data.showingExtra.Count;
         FlyExtraWordCoins(extraWords);

@@ -45,6 +45,17 @@ public static partial class UIFactory
     /// <summary>A scene's popup layer: an empty layer over the whole of <paramref name="root"/>, last in its draw order.</summary>
     public static RectTransform PopupLayer(RectTransform root) => Stretch(Node(PopupLayerName, root));
 
+    /// <summary>The popup layer of the running scene, or null in a scene without popups (the splash).</summary>
+    public static RectTransform? FindPopupLayer()
+    {
+        foreach (var root in SceneManager.activeScene.GetRootGameObjects())
+        {
+            var layer = root.transform.Find(PopupLayerName);
+            if (layer != null) return layer;
+        }
+        return null;
+    }
+
     /// <summary>Places the rectangle at <paramref name="position"/> from its parent's centre.</summary>
     public static RectTransform At(this RectTransform rect, float x, float y)
     {
