@@ -19,10 +19,9 @@ public static class GamesTexts
     public const string AchievementsButton = "LeaderboardAchievements";
     public const string AchievementsTitle = "AchievementsTitle";
     public const string AchievementName = "AchievementName";
-    public const string AchievementGoal = "AchievementGoal";
     public const string Unlocked = "AchievementsUnlocked";
 
-    private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [LeaderboardTitle] = "Leaderboard",
         [FriendsFirst] = "Friends first",
@@ -37,7 +36,6 @@ public static class GamesTexts
         [AchievementsButton] = "Achievements",
         [AchievementsTitle] = "Achievements",
         [AchievementName] = "Level {0}",
-        [AchievementGoal] = "Clear {0} levels",
         [Unlocked] = "{0} of {1} unlocked",
     };
 

@@ -22,7 +22,8 @@ public sealed partial class TableLocalizationTests
 
     public static TheoryData<SystemLanguage> Languages() => new(LocalizationLanguages.All);
 
-    private static IEnumerable<KeyValuePair<string, string>> GameEnglish() => GameTexts.English.Concat(RewardTexts.English).Concat(OnlineTexts.English).Concat(TitleTexts.English).Concat(MainTexts.English);
+    private static IEnumerable<KeyValuePair<string, string>> GameEnglish() => GameTexts.English.Concat(RewardTexts.English).Concat(OnlineTexts.English)
+        .Concat(TitleTexts.English).Concat(MainTexts.English).Concat(GamesTexts.English);
 
     [Fact]
     public void The_english_table_is_the_games_own_english()

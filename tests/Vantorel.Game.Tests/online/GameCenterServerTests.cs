@@ -131,7 +131,8 @@ public sealed class GameCenterServerTests : IDisposable
     {
         SignIn();
         GameCenterManager.Instance.ReportLevelAchievement(level);
-        game.StepUntil(() => GamesPosts.Count == expected.Length);
+        // A post is counted before the server has handled it: wait for what the server holds.
+        game.StepUntil(() => game.Server.UnlockedOf(1).Count == expected.Length);
         game.Host.Runner.StepSeconds(0.2f);
         Assert.Equal(expected.Length, GamesPosts.Count);
         Assert.Equal(expected.Select(Define.AchievementLevel).Order(StringComparer.Ordinal), game.Server.UnlockedOf(1));
