@@ -3,15 +3,17 @@ using System.Text.RegularExpressions;
 using Vantorel.Engine;
 using Vantorel.Engine.Resources;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Gameplay.Complete;
 using Vantorel.Game.Online;
 using Vantorel.Game.Platform.Device;
 using Vantorel.Game.Platform.Localization;
 using Vantorel.Game.PlayerData;
+using Vantorel.Game.Scenes.Main;
 using Vantorel.Game.Tests.Support;
 
 namespace Vantorel.Game.Tests.Rewards;
 
-/// <summary>Each popup, opened with each language's table, has every label's text inside its box after best fit.</summary>
+/// <summary>Each popup of the rewards, sign-in, level end and quit, opened with each language's table, has every label's text inside its box after best fit.</summary>
 public sealed partial class TranslatedPopupFitTests
 {
     /// <summary>The supporters panel picks its own texts by the system language; the editor's popups are English by design.</summary>
@@ -28,6 +30,8 @@ public sealed partial class TranslatedPopupFitTests
     {
         using var scene = new RewardPopupScene(new ScriptTextMeasurer());
         OnlineTemplates.Register(scene.Runner.Host.Templates, scene.Pool);
+        CompleteTemplates.Register(scene.Runner.Host.Templates, scene.Pool);
+        MainTemplates.Register(scene.Runner.Host.Templates, scene.Pool);
         var path = Path.Combine(FolderResourceProvider.FindAssetRoot()!, "Localization", language + ".json");
         foreach (var (term, text) in JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!)
             scene.Localization.Terms[term] = text;
