@@ -74,9 +74,10 @@ public static class LevelRules
         {
             if (answer == null) return "An answer is empty.";
             if (WordError(answer.word, "A word") is { } word) return word;
+            // Off the grid: no cell numbers at all, or -1 for every letter.
+            if (answer.index.All(c => c == -1)) continue;
             if (answer.index.Count != answer.word.Length)
                 return $"\"{answer.word}\" has {answer.word.Length} letters but {answer.index.Count} cell numbers.";
-            if (answer.index.All(c => c == -1)) continue;
             if (CellsError(answer) is { } cells) return cells;
             for (var i = 0; i < answer.word.Length; i++)
             {

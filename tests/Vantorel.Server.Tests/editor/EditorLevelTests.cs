@@ -52,14 +52,15 @@ public abstract class EditorLevelTests(ServerFixture server)
         var admin = await bed.AdministratorAsync();
         Assert.True((await bed.SaveCrossAsync(20, EditorBed.Cross(), admin)).Envelope.IsSuccess);
         Assert.True((await bed.SaveCrossAsync(21, EditorBed.Cross(), admin)).Envelope.IsSuccess);
-        // A reset: every word off the grid.
-        Assert.True((await bed.SaveCrossAsync(21, EditorBed.Cross(new CrossAnswerModel("tea", [-1, -1, -1])), admin)).Envelope.IsSuccess);
+        // A reset: every word off the grid, by -1 for each letter or by no cell numbers at all.
+        var reset = await bed.SaveCrossAsync(21, EditorBed.Cross(new CrossAnswerModel("tea", [-1, -1, -1]), new CrossAnswerModel("eat", [])), admin);
+        Assert.True(reset.Envelope.IsSuccess, reset.Envelope.Message);
 
         var ids = (await bed.ListAsync(Endpoints.LoadSavedCrossLevelIds, admin)).Envelope.Body!["level_data"].Deserialize<List<int>>()!;
         Assert.Contains(20, ids);
         Assert.DoesNotContain(21, ids);
-        var reset = (await bed.LoadAsync(Endpoints.LoadCrossLevel, 21, admin)).Envelope.Body!["level_data"]!;
-        Assert.False((bool)reset["isSaved"]!);
+        var stored = (await bed.LoadAsync(Endpoints.LoadCrossLevel, 21, admin)).Envelope.Body!["level_data"]!;
+        Assert.Equal((false, 0), ((bool)stored["isSaved"]!, (int)stored["answerCount"]!));
     }
 }
 
