@@ -12,6 +12,8 @@ public sealed class AchievementsPopup : QvPopup
     public Animator? anim;
     public RectTransform? grid;
     public Text? txtStatus;
+    /// <summary>The plate under the status text, so it reads over the list.</summary>
+    public GameObject? statusPlate;
     public Text? txtCount;
 
     /// <summary>The thresholds unlocked, from the last answer.</summary>
@@ -65,6 +67,7 @@ public sealed class AchievementsPopup : QvPopup
         if (txtStatus == null) return;
         txtStatus.text = term == null ? "" : GamesTexts.Translate(term);
         txtStatus.gameObject.SetActive(term != null);
+        statusPlate?.SetActive(term != null);
     }
 
     public void OnClickClose() => PopupClosing.Play(this, anim, PopupClosing.FreeCoinClose);

@@ -43,7 +43,7 @@ public static class GamesTemplates
         layout.spacing = 8;
         layout.childAlignment = TextAnchor.UpperCenter;
         popup.rows = list;
-        popup.txtStatus = Status(view);
+        popup.txtStatus = Status(view, out popup.statusPlate);
 
         var mine = UIFactory.Shape(content, "MyRank", new Vector2(ListWidth, 112), UIColors.GoldLight, 26).rectTransform;
         mine.anchorMin = mine.anchorMax = new Vector2(0.5f, 0);
@@ -82,7 +82,7 @@ public static class GamesTemplates
         layout.constraintCount = GridColumns;
         layout.childAlignment = TextAnchor.UpperCenter;
         popup.grid = grid;
-        popup.txtStatus = Status(view);
+        popup.txtStatus = Status(view, out popup.statusPlate);
         return frame.Root;
     }
 
@@ -179,9 +179,12 @@ public static class GamesTemplates
         return list;
     }
 
-    private static Text Status(RectTransform view)
+    private static Text Status(RectTransform view, out GameObject plate)
     {
-        var status = UIFactory.Label(view, "", 30, UIColors.InkSoft, new Vector2(ListWidth - 60, 140), UIFonts.Body, name: "TxtStatus");
+        var under = UIFactory.Shape(view, "StatusPlate", new Vector2(ListWidth - 40, 170), UIColors.Panel.WithAlpha(0.94f), 26);
+        under.rectTransform.At(0, 0);
+        plate = under.gameObject;
+        var status = UIFactory.Label(view, "", 30, UIColors.Ink, new Vector2(ListWidth - 80, 140), UIFonts.Body, name: "TxtStatus");
         status.rectTransform.At(0, 0);
         return status;
     }

@@ -17,6 +17,8 @@ public sealed class LeaderboardPopup : QvPopup
     public Animator? anim;
     public RectTransform? rows;
     public Text? txtStatus;
+    /// <summary>The plate under the status text, so it reads over the list.</summary>
+    public GameObject? statusPlate;
     public Text? txtMyRank;
     public Text? txtMyScore;
     public Toggle? tgFriendsFirst;
@@ -89,6 +91,7 @@ public sealed class LeaderboardPopup : QvPopup
         if (txtStatus == null) return;
         txtStatus.text = term == null ? "" : GamesTexts.Translate(term);
         txtStatus.gameObject.SetActive(term != null);
+        statusPlate?.SetActive(term != null);
     }
 
     public void OnClickAchievements() => GameCenterManager.Instance.ShowAchievement();
