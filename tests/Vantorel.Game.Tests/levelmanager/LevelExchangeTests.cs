@@ -99,9 +99,11 @@ public sealed class LevelExchangeTests : IDisposable
     }
 
     [Fact]
-    public void The_classic_pull_asks_levels_1_to_1000_only_and_shows_the_message_of_a_level_the_server_lacks()
+    public void The_classic_pull_asks_levels_1_to_1000_only_writes_the_levels_it_gets_and_shows_the_message_of_a_level_the_server_lacks()
     {
-        web.PostReply = _ => """{"result_packet":{"status":0,"message":"No such level"},"level_data":null}""";
+        web.PostRequestReply = request => LevelOf(request) == 7
+            ? """{"result_packet":{"status":0},"level_data":{"major":"tea","words":["tea","eat"],"answers":[1]}}"""
+            : """{"result_packet":{"status":0,"message":"No such level"},"level_data":null}""";
         game.Runner.FrameDelta = 0.05f;
 
         LevelManager.Instance.SaveClassicLevelsFromServer(true);
@@ -113,7 +115,9 @@ public sealed class LevelExchangeTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 1000), web.Requests.Select(LevelOf).Order());
         Assert.All(web.Requests, r => Assert.Equal("/Editor/load_classic_level", PathOf(r)));
         Assert.Equal("No such level", Indicator.Instance.txtMessage!.text);
-        Assert.False(Directory.Exists(Path.Combine(data.Path, "ClassicLevels")));
+        var folder = Path.Combine(data.Path, "ClassicLevels");
+        Assert.Equal(["7.txt"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal("""{"major":"tea","words":["tea","eat"],"answers":[1]}""", File.ReadAllText(Path.Combine(folder, "7.txt")));
     }
 
     [Fact]
