@@ -1,19 +1,13 @@
 using Vantorel.Engine;
-using Vantorel.Engine.UI;
-using Vantorel.Game.Audio;
 using Vantorel.Game.PlayerData;
-using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Gameplay.Complete;
 
 /// <summary>The extra words found in this level, one row of letters per word in the order found, as they were when it opened.</summary>
-public sealed class ExtraWordPopup : QvPopup
+public sealed class ExtraWordPopup : ScrollingSheetPopup
 {
     public const string CloseState = "Popup - ExtraWord Close";
-    public const string Sound = "Write";
 
-    public Animator? anim;
-    public ScrollRect? scroll;
     /// <summary>The note shown only while no extra word has been found.</summary>
     public GameObject? desc;
 
@@ -29,19 +23,5 @@ public sealed class ExtraWordPopup : QvPopup
         if (desc) desc!.SetActive(words.Count == 0);
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        if (scroll) scroll!.verticalNormalizedPosition = 1;
-        SFXManager.Instance.PlayEffect(Sound);
-    }
-
-    public void OnClickClose()
-    {
-        if (anim) anim!.Play(CloseState);
-        else Close();
-        SFXManager.Instance.PlayEffect(Sound);
-    }
-
-    public override void OnBackButtonPressed() => OnClickClose();
+    protected override string closeState => CloseState;
 }

@@ -1,21 +1,16 @@
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
-using Vantorel.Game.Audio;
 using Vantorel.Game.Gameplay.Scene;
-using Vantorel.Game.Toolkit;
 
 namespace Vantorel.Game.Gameplay.Meanings;
 
 /// <summary>The meanings of one found word, or of the two words that share a Cross cell, one under the other.</summary>
-public sealed class MeaningPopup : QvPopup
+public sealed class MeaningPopup : ScrollingSheetPopup
 {
     public const string CloseState = "Popup - Meaning Close";
-    public const string Sound = "Write";
     public const string ShowLog = "Meanings shown: ";
 
-    public Animator? anim;
     public Text? title;
-    public ScrollRect? scroll;
     public RectTransform? window;
     public RectTransform? well;
 
@@ -60,19 +55,5 @@ public sealed class MeaningPopup : QvPopup
         _ => GameTexts.PartAdverb,
     });
 
-    protected override void Start()
-    {
-        base.Start();
-        if (scroll) scroll!.verticalNormalizedPosition = 1;
-        SFXManager.Instance.PlayEffect(Sound);
-    }
-
-    public void OnClickClose()
-    {
-        if (anim) anim!.Play(CloseState);
-        else Close();
-        SFXManager.Instance.PlayEffect(Sound);
-    }
-
-    public override void OnBackButtonPressed() => OnClickClose();
+    protected override string closeState => CloseState;
 }
