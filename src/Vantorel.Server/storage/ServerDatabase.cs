@@ -31,7 +31,7 @@ public sealed class ServerDatabase : IAsyncDisposable
             if (file != null) Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             var builder = new SqliteConnectionStringBuilder(settings.ConnectionString) { Pooling = true, DefaultTimeout = 30 };
             source = SqliteFactory.Instance.CreateDataSource(builder.ConnectionString);
-            sqlitePragmas = $"PRAGMA synchronous = {(settings.SqliteFullSync ? "FULL" : "NORMAL")}; PRAGMA busy_timeout = 30000;";
+            sqlitePragmas = $"PRAGMA synchronous = {(settings.SqliteFullSync ? "FULL" : "NORMAL")}; PRAGMA busy_timeout = 30000; PRAGMA wal_autocheckpoint = 0;";
             writer = new SqliteWriter(OpenAsync);
         }
     }
@@ -45,8 +45,9 @@ public sealed class ServerDatabase : IAsyncDisposable
         var connection = await source.OpenConnectionAsync(cancellationToken);
         if (!IsPostgres)
         {
-            // Per connection: how far a commit goes to the disk, and a wait for another process's writer rather than a
-            // failure. WAL, kept in the file itself, is set once by the schema step.
+            // Per connection: how far a commit goes to the disk, a wait for another process's writer rather than a
+            // failure, and no checkpoint inside a commit (SqliteCheckpointer does it). WAL, kept in the file itself, is
+            // set once by the schema step.
             await using var pragma = Command(connection, sqlitePragmas);
             await pragma.ExecuteNonQueryAsync(cancellationToken);
         }

@@ -11,6 +11,7 @@ public static class StorageModule
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton<ServerDatabase>();
         builder.Services.AddHostedService<SchemaStartup>();
+        builder.Services.AddHostedService<SqliteCheckpointer>();
         return builder;
     }
 }
