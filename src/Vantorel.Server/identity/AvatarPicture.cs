@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Vantorel.Engine.Drawing;
 
 namespace Vantorel.Server.Identity;
 
@@ -19,19 +20,18 @@ public static class AvatarPicture
         var margin = size / 10;
         var cell = (size - 2 * margin) / Cells;
         margin = (size - cell * Cells) / 2;
-        var rgb = new byte[size * size * 3];
+        var picture = new Picture(size, size);
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
                 var (cx, cy) = ((x - margin) / cell, (y - margin) / cell);
                 var inside = x >= margin && y >= margin && cx < Cells && cy < Cells;
-                var color = inside && IsFilled(hash, cx, cy) ? ink : ground;
-                var at = (y * size + x) * 3;
-                (rgb[at], rgb[at + 1], rgb[at + 2]) = color;
+                var (r, g, b) = inside && IsFilled(hash, cx, cy) ? ink : ground;
+                picture.SetPixel(x, y, r, g, b, 255);
             }
         }
-        return PngImage.Encode(size, size, rgb);
+        return picture.EncodePng();
     }
 
     /// <summary>Columns 3 and 4 mirror columns 1 and 0, so the pattern reads as a face or a badge.</summary>
